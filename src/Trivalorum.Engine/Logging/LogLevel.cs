@@ -1,0 +1,8 @@
+namespace Trivalorum.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
