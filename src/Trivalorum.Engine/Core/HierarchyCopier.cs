@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Trivalorum.Engine.Core;
+
+/// <summary>
+/// Deep-copies an object hierarchy: objects, components and their field values. References to objects
+/// or components inside the copied hierarchy are rewired to the copies, also inside lists, arrays and
+/// delegates bound to components; references outside it stay as they are. Lists and arrays are copied so
+/// that the copy never shares a mutable collection with the original.
+/// </summary>
+internal static class HierarchyCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject Copy(EngineRuntime runtime, GameObject original, GameObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy)>();
+        runtime.Lifecycle.BeginBuild();
+        GameObject root;
+        try
+        {
+            root = runtime.CreateObject(original.Name, parent);
+            CopyNode(original, root, map, pairs);
+            Func<object, object> remap = value => map.TryGetValue(value, out var mapped) ? mapped : value;
+            foreach (var (source, copy) in pairs)
+            {
+                RewireFields(copy, remap);
+                copy.OnCloned(source);
+            }
+
+            root.SetActiveSelfSilently(original.ActiveSelf);
+        }
+        finally
+        {
+            runtime.Lifecycle.EndBuild();
+        }
+
+        return root;
+    }
+
+    private static void CopyNode(GameObject source, GameObject target, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        map[source] = target;
+        target.Tag = source.Tag;
+        target.Transform.CopyLayoutFrom(source.Transform);
+        map[source.Transform] = target.Transform;
+        foreach (var component in source.Components)
+        {
+            if (component is UI.RectTransform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var copy = component.CloneShallow();
+            target.AttachComponent(copy);
+            map[component] = copy;
+            pairs.Add((component, copy));
+        }
+
+        foreach (var child in source.Children)
+        {
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            var childCopy = target.CreateChild(child.Name);
+            childCopy.SetActiveSelfSilently(child.ActiveSelf);
+            CopyNode(child, childCopy, map, pairs);
+        }
+    }
+
+    private static void RewireFields(Component copy, Func<object, object> remap)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null)
+            {
+                continue;
+            }
+
+            var rewired = RewireValue(value, remap);
+            if (!ReferenceEquals(rewired, value))
+            {
+                field.SetValue(copy, rewired);
+            }
+        }
+    }
+
+    private static object RewireValue(object value, Func<object, object> remap)
+    {
+        switch (value)
+        {
+            case GameObject or Component:
+                return remap(value);
+            case ICopyAware aware:
+                return aware.CopyFor(remap);
+            case Delegate d:
+                return RewireDelegate(d, remap) ?? d;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        if (copy.GetValue(i) is { } item)
+                        {
+                            copy.SetValue(RewireValue(item, remap), i);
+                        }
+                    }
+                }
+
+                return copy;
+            }
+
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list)
+                {
+                    copy.Add(item is null ? null : RewireValue(item, remap));
+                }
+
+                return copy;
+            }
+
+            default:
+                return value;
+        }
+    }
+
+    private static Delegate? RewireDelegate(Delegate d, Func<object, object> remap)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var target = part.Target is null ? null : remap(part.Target);
+            var rebuilt = ReferenceEquals(target, part.Target) ? part : Delegate.CreateDelegate(part.GetType(), target, part.Method);
+            result = Delegate.Combine(result, rebuilt);
+        }
+
+        return result;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
+        {
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+        }
+
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,340 @@
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Hosting;
+using Trivalorum.Engine.Input;
+using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Tasks;
+using Trivalorum.Engine.Timing;
+
+namespace Trivalorum.Engine;
+
+/// <summary>
+/// One running game: the scene objects, the clock, the services, and the frame loop.
+/// <para>
+/// Frame order (<see cref="Step"/>): clock; main-thread results of web and resource requests; input
+/// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
+/// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
+/// particles; <c>LateUpdate</c>; layout; render; end-of-frame waits; deferred destroys; a requested scene
+/// load; preference flush.
+/// </para>
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private readonly List<IFrameService> _services = new();
+    private double _fixedAccumulator;
+    private bool _ownsLog;
+
+    public EngineRuntime(EngineOptions? options = null, IHost? host = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        if (options.Log is null)
+        {
+            _ownsLog = true;
+        }
+
+        Log = options.Log ?? new GameLog();
+        Host = host ?? new NullHost();
+        Clock = new GameClock();
+        if (options.Calendar is not null)
+        {
+            Clock.Calendar = options.Calendar;
+        }
+
+        Random = new GameRandom(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new FrameScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Input = new InputSystem();
+        AssetsFolder = options.AssetsFolder ?? System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    public EngineOptions Options { get; }
+
+    public GameLog Log { get; }
+
+    public IHost Host { get; set; }
+
+    public GameClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public FrameScheduler Scheduler { get; }
+
+    public InputSystem Input { get; }
+
+    public string AssetsFolder { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Bumped by every change that can move or redraw something; layout caches key on it.</summary>
+    public long LayoutVersion { get; private set; }
+
+    /// <summary>Something changed since the host last drew a frame.</summary>
+    public bool Changed { get; private set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Addresses handed to the browser, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    private readonly List<string> _openedUrls = new();
+
+    /// <summary>Raised when an object stops being active in hierarchy (deactivated or destroyed).</summary>
+    public event Action<GameObject>? ObjectDeactivated;
+
+    /// <summary>Raised once per frame after the UI events of the frame's input were handled.</summary>
+    public event Action? InputProcessed;
+
+    /// <summary>Adds a service that the frame loop calls at fixed points (web and resource pumps, UI events, preference flushing).</summary>
+    public void AddService(IFrameService service) => _services.Add(service);
+
+    public T? GetService<T>() where T : class, IFrameService => _services.OfType<T>().FirstOrDefault();
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Creates an active object as a root of the open scene, or as a child of <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        if (parent is not null)
+        {
+            return parent.CreateChild(name);
+        }
+
+        var o = new GameObject(this, name, Scenes.ActiveScene);
+        Scenes.ActiveScene.AddRoot(o);
+        MarkChanged();
+        return o;
+    }
+
+    /// <summary>Creates an object outside every scene (for templates): it is never found and never wakes.</summary>
+    public GameObject CreateDetached(string name) => new(this, name, null);
+
+    /// <summary>A deep copy of <paramref name="original"/> under <paramref name="parent"/> (null: a root of the open scene).</summary>
+    public GameObject Instantiate(GameObject original, GameObject? parent = null) => HierarchyCopier.Copy(this, original, parent);
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject? o)
+    {
+        if (o is not null)
+        {
+            Lifecycle.RequestDestroy(o);
+        }
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c is not null)
+        {
+            Lifecycle.RequestDestroy(c);
+        }
+    }
+
+    /// <summary>Keeps the object's root alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject o) => Scenes.KeepAlive(o);
+
+    /// <summary>The first object active in hierarchy with that name (kept-alive objects first, then the open scene).</summary>
+    public GameObject? Find(string name) => FindFirst(o => o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in AllObjects())
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                list.Add(o);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an object active in hierarchy.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+        {
+            if (o.ActiveInHierarchy && o.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every object of the kept-alive scene and the open scene, depth first, inactive ones too.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var scene in new[] { Scenes.KeptAlive, Scenes.ActiveScene })
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                foreach (var o in DepthFirst(root))
+                {
+                    yield return o;
+                }
+            }
+        }
+    }
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open an address that is not http or https: '{url}'.");
+            return false;
+        }
+
+        _openedUrls.Add(uri.AbsoluteUri);
+        Host.OpenUrl(uri.AbsoluteUri);
+        return true;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a scene at once, without waiting for the end of the frame (start-up and scripts).</summary>
+    public void OpenSceneNow(string name)
+    {
+        var definition = Scenes.Find(name) ?? throw new ArgumentException($"Scene '{name}' does not exist.", nameof(name));
+        Scenes.Open(definition);
+    }
+
+    public void MarkChanged()
+    {
+        LayoutVersion++;
+        Changed = true;
+    }
+
+    /// <summary>The host drew the frame; returns whether anything had changed.</summary>
+    public bool ConsumeChanged()
+    {
+        var changed = Changed;
+        Changed = false;
+        return changed;
+    }
+
+    /// <summary>Runs one frame that advanced <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(double realDelta)
+    {
+        Clock.BeginFrame(realDelta);
+        foreach (var s in _services)
+        {
+            s.BeginFrame(this);
+        }
+
+        Input.BeginFrame();
+        foreach (var s in _services)
+        {
+            s.ProcessInput(this);
+        }
+
+        InputProcessed?.Invoke();
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.RunDue();
+        Lifecycle.RunPhase(FramePhase.Animators);
+        Lifecycle.RunPhase(FramePhase.Tweens);
+        Lifecycle.RunPhase(FramePhase.Particles);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.RunPhase(FramePhase.Layout);
+        Host.Render(this);
+        Scheduler.AtEndOfFrame();
+        Lifecycle.RunDeferredDestroys();
+        Scenes.ApplyRequest();
+        Lifecycle.Compact();
+        foreach (var s in _services)
+        {
+            s.EndFrame(this);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/>, logging an exception with its stack instead of letting it end the game.</summary>
+    public void Guard(Component owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"'{owner}' {what} failed.", error);
+        }
+    }
+
+    internal void ObjectDeactivatedInternal(GameObject o) => ObjectDeactivated?.Invoke(o);
+
+    public void Dispose()
+    {
+        foreach (var s in _services)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+
+        if (_ownsLog)
+        {
+            Log.Dispose();
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Clock.DeltaTime;
+        var step = Clock.FixedDeltaTime;
+        while (_fixedAccumulator + 1e-7 >= step)
+        {
+            _fixedAccumulator -= step;
+            Clock.FixedTime += step;
+            Lifecycle.RunFixedUpdates();
+            Scheduler.AfterFixedStep();
+        }
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var o in AllObjects())
+        {
+            if (!o.IsDestroyed && match(o) && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<GameObject> DepthFirst(GameObject root)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--)
+            {
+                stack.Push(o.Children[i]);
+            }
+        }
+    }
+
+    private sealed class NullHost : IHost
+    {
+        public void Render(EngineRuntime runtime)
+        {
+        }
+
+        public void OpenUrl(string url)
+        {
+        }
+    }
+}

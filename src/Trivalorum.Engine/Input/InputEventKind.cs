@@ -1,0 +1,12 @@
+namespace Trivalorum.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    Scroll,
+    KeyDown,
+    KeyUp,
+    Text,
+}
