@@ -4,6 +4,8 @@ using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Timing;
+using Trivalorum.Engine.Typography;
+using Trivalorum.Engine.UI;
 
 namespace Trivalorum.Engine;
 
@@ -13,7 +15,7 @@ namespace Trivalorum.Engine;
 /// Frame order (<see cref="Step"/>): clock; main-thread results of web and resource requests; input
 /// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
-/// particles; <c>LateUpdate</c>; layout; render; end-of-frame waits; deferred destroys; a requested scene
+/// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
 /// load; preference flush.
 /// </para>
 /// </summary>
@@ -46,6 +48,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputSystem();
+        DrawList = new DrawList(this);
         AssetsFolder = options.AssetsFolder ?? System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
@@ -67,7 +70,15 @@ public sealed class EngineRuntime : IDisposable
 
     public InputSystem Input { get; }
 
+    /// <summary>The graphics in drawing order; pointer hit-testing uses the same order.</summary>
+    public DrawList DrawList { get; }
+
     public string AssetsFolder { get; }
+
+    /// <summary>The game's fonts, loaded from the "Fonts" folder of the packed resources on first use.</summary>
+    public FontLibrary Fonts => _fonts ??= FontLibrary.LoadFromFolder(System.IO.Path.Combine(AssetsFolder, "Fonts"));
+
+    private FontLibrary? _fonts;
 
     internal Lifecycle Lifecycle { get; }
 
@@ -247,6 +258,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunPhase(FramePhase.Particles);
         Lifecycle.RunLateUpdates();
         Lifecycle.RunPhase(FramePhase.Layout);
+        Lifecycle.RunPhase(FramePhase.TextLayout);
         Host.Render(this);
         Scheduler.AtEndOfFrame();
         Lifecycle.RunDeferredDestroys();
@@ -280,6 +292,7 @@ public sealed class EngineRuntime : IDisposable
             (s as IDisposable)?.Dispose();
         }
 
+        _fonts?.Dispose();
         if (_ownsLog)
         {
             Log.Dispose();

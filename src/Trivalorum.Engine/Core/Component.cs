@@ -123,6 +123,9 @@ public abstract class Component
     {
     }
 
+    /// <summary>Tells the host something visible changed (nothing happens before the component is attached).</summary>
+    protected void MarkChanged() => _gameObject?.Runtime.MarkChanged();
+
     /// <summary>Called when <see cref="Enabled"/> changes, for components that mark themselves dirty.</summary>
     protected virtual void OnEnabledFlagChanged()
     {

@@ -7,4 +7,7 @@ public enum FramePhase
     Tweens,
     Particles,
     Layout,
+
+    /// <summary>After layout: texts lay out their glyphs in their final boxes.</summary>
+    TextLayout,
 }

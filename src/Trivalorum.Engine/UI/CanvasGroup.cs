@@ -1,0 +1,73 @@
+using Trivalorum.Engine.Core;
+
+namespace Trivalorum.Engine.UI;
+
+/// <summary>Fades a whole subtree and can make it ignore pointers or refuse interaction.</summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    /// <summary>Multiplies the alpha of everything drawn in this subtree.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (_alpha != clamped)
+            {
+                _alpha = clamped;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>When false, nothing in the subtree receives pointer events.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When false, buttons in the subtree do not react.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The alpha that reaches <paramref name="o"/> through every enabled group on it and its ancestors.</summary>
+    public static float EffectiveAlpha(Core.GameObject o)
+    {
+        var alpha = 1f;
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            {
+                alpha *= group._alpha;
+            }
+        }
+
+        return alpha;
+    }
+
+    /// <summary>Whether pointers may reach <paramref name="o"/> (no enabled group above it blocks them).</summary>
+    public static bool AllowsRaycasts(Core.GameObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether controls in <paramref name="o"/> may be used (no enabled group above it forbids it).</summary>
+    public static bool AllowsInteraction(Core.GameObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
