@@ -8,7 +8,9 @@ namespace Trivalorum.Engine.Text;
 /// Vertically, each line owns a line box of ascent + descent + line gap (half the gap above, half below); the first
 /// box starts at the block's top and each further line moves down by the line height times the line spacing. The
 /// block is placed at the top, middle or bottom of the box. Horizontally, each line is placed on its own by its width
-/// without trailing spaces. Nothing is cached here: callers lay out again only when their request changed, which a
+/// without trailing spaces. A word wider than the box is split between letters so that it stays inside, and that
+/// still counts as overflow (<see cref="TextOverflow.BrokenWord"/>): the text does not fit as written, and best fit
+/// therefore prefers a smaller size at which every word stays whole. Nothing is cached here: callers lay out again only when their request changed, which a
 /// comparison of two <see cref="TextLayoutRequest"/> values tells. After warm-up a layout allocates only its result
 /// and <see cref="Measure"/> allocates nothing.
 /// </remarks>
@@ -41,8 +43,14 @@ public static class TextLayout
             return Try(scratch, request, request.FontSize);
 
         // Line breaking is not strictly monotonic in the size, so every whole size is tried from the top down
-        // rather than bisected; each try is one pass over already measured characters.
+        // rather than bisected; each try is one pass over already measured characters. Sizes whose single line
+        // is already taller than the box cannot fit and are skipped.
         int max = Math.Max(request.MinSize, request.MaxSize);
+        if (scratch.Count > 0)
+        {
+            float tallestFitting = (NonNegative(request.BoxHeight) + Tolerance) / request.Face.LineHeight(1f);
+            max = (int)Math.Clamp(MathF.Floor(tallestFitting), request.MinSize, max);
+        }
         for (int size = max; size > request.MinSize; size--)
         {
             var attempt = Try(scratch, request, size);

@@ -61,6 +61,17 @@ public sealed class TextLayoutBestFitTests
         Assert.False(layout.Overflows);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(47)]
+    public void A_box_exactly_one_line_high_gets_the_size_whose_line_fills_it(int size)
+    {
+        var layout = TextLayout.Layout(BestFit("OK", 1000, TestFonts.Regular.LineHeight(size)));
+
+        Assert.Equal(size, layout.FontSize);
+        Assert.False(layout.Overflows);
+    }
+
     [Fact]
     public void A_maximum_below_the_minimum_yields_the_minimum()
     {
