@@ -1,0 +1,68 @@
+using Trivalorum.Engine.Text;
+
+namespace Trivalorum.Engine.Tests.Text;
+
+public sealed class TextLayoutCostTests
+{
+    private static readonly TextLayoutRequest Label = TestFonts.Request("Puan: 1250 · Süre 0:42", 420, 120) with
+    {
+        Alignment = TextAnchor.MiddleCenter,
+        BestFit = true,
+        MinSize = 14,
+        MaxSize = 72,
+    };
+
+    [Fact]
+    public void Measuring_allocates_nothing_once_warm()
+    {
+        TextLayout.Measure(Label);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            TextLayout.Measure(Label);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Laying_out_allocates_little_more_than_its_result()
+    {
+        var warm = TextLayout.Layout(Label);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = TextLayout.Layout(Label);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The glyph and line arrays (24 and 28 bytes an entry) plus object headers and the result itself;
+        // anything allocated per character beyond that would show here.
+        long arrays = 24L * layout.Glyphs.Count + 28L * layout.Lines.Count;
+        Assert.InRange(allocated, arrays, arrays + 256);
+        Assert.Equal(warm.Glyphs, layout.Glyphs);
+    }
+
+    [Fact]
+    public void Layouts_on_many_threads_sharing_a_face_match_the_single_threaded_ones()
+    {
+        // A fresh face, so the threads race to fill its codepoint and kerning caches.
+        using var face = FontFace.FromBytes(TestFonts.RegularBytes(), "Nunito", bold: false);
+        string[] texts =
+        [
+            "Ωmega — “quoted” ½ ← arrows → and € signs",
+            "Üç yüz altmış beş gün, Şubat ayı kısa.",
+            "¿Qué hora es? ¡Las once y media!",
+            "AVATAR To Yo LT Wa fi ff",
+        ];
+        var requests = texts.Select(text => TestFonts.Request(text, 300) with { Face = face }).ToArray();
+
+        var parallel = new TextLayoutResult[requests.Length * 16];
+        Parallel.For(0, parallel.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => parallel[i] = TextLayout.Layout(requests[i % requests.Length]));
+
+        for (int i = 0; i < parallel.Length; i++)
+        {
+            var alone = TextLayout.Layout(requests[i % requests.Length]);
+            Assert.Equal(alone.Glyphs, parallel[i].Glyphs);
+            Assert.Equal(alone.Lines, parallel[i].Lines);
+        }
+    }
+}
