@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>Why a text does not fit its box. Several reasons can hold at once.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Everything a layout depends on. Two equal requests give equal layouts, so a caller can keep its last request and

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// The vertical metrics and the per-glyph advance and left side bearing, read from the head, hhea and hmtx tables

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>How a character takes part in line breaking.</summary>
 internal enum CharClass : byte

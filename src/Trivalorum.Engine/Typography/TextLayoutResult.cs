@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// A finished layout at the size it used: lines and glyphs positioned from the box's top-left corner, y downward,

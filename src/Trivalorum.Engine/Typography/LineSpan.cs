@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>A line found by the line breaker, in decoded-character indices and font units.</summary>
 /// <param name="StartChar">First decoded character of the line.</param>

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Lays text out in a box from the face's own metrics. Headless tests and the window renderer both use these

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Per-thread working buffers for one layout: the text decoded into codepoints with their size-independent metrics

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Remembers the kerning of glyph pairs in font units. Pairs of Latin codepoints live in a flat table filled on first

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// One laid-out character. <see cref="X"/> is the pen position (the left of the glyph's advance box, before its

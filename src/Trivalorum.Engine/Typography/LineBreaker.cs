@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Greedy line breaking over decoded text in font units. A line breaks at the last space run (or after a hyphen

@@ -1,5 +1,5 @@
 using StbTrueTypeSharp;
-using Trivalorum.Engine.Text;
+using Trivalorum.Engine.Typography;
 
 namespace Trivalorum.Engine.Tests.Text;
 

@@ -1,4 +1,4 @@
-using Trivalorum.Engine.Text;
+using Trivalorum.Engine.Typography;
 
 namespace Trivalorum.Engine.Tests.Text;
 

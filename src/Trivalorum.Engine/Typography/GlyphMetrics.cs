@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>One codepoint's horizontal metrics in font units, after the missing-glyph fallback was applied.</summary>
 /// <param name="GlyphIndex">The glyph in the font; kerning is looked up by it.</param>

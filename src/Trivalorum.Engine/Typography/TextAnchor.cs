@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>Where a block of text sits in its box: the row picks the vertical place, the column the horizontal place of each line.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>One line of a layout.</summary>
 /// <param name="StartIndex">Where the line starts in the request's string (UTF-16 units).</param>

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// A TrueType face read in managed code: vertical metrics, advances, side bearings and kerning, converted to canvas

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>
 /// Checks a font file's table directory before the TrueType parser sees it. The parser trusts the offsets it

@@ -1,4 +1,4 @@
-namespace Trivalorum.Engine.Text;
+namespace Trivalorum.Engine.Typography;
 
 /// <summary>The size of a layout without its glyphs, as <see cref="TextLayout.Measure"/> returns it.</summary>
 /// <param name="FontSize">The size used (the best-fit choice when best fit is on).</param>
