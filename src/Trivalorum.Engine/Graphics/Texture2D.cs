@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
@@ -245,13 +246,15 @@ public sealed class Texture2D
             for (var x = 0; x < target.Width; x++)
             {
                 var (x0, x1, tx) = columns[x];
-                var bottom = Blend(_pixels[(y0 * Width) + x0], _pixels[(y0 * Width) + x1], tx);
-                var top = Blend(_pixels[(y1 * Width) + x0], _pixels[(y1 * Width) + x1], tx);
-                target._pixels[targetRow + x] = ToColor32(Blend(bottom, top, ty));
+                var bottom = Vector4.Lerp(ToVector(_pixels[(y0 * Width) + x0]), ToVector(_pixels[(y0 * Width) + x1]), tx);
+                var top = Vector4.Lerp(ToVector(_pixels[(y1 * Width) + x0]), ToVector(_pixels[(y1 * Width) + x1]), tx);
+                var blend = Vector4.Round(Vector4.Lerp(bottom, top, ty));
+                target._pixels[targetRow + x] = new Color32((byte)blend.X, (byte)blend.Y, (byte)blend.Z, (byte)blend.W);
             }
         }
     }
 
+    // For each target pixel: the two source pixels around its centre and the blend factor between them.
     private static (int Low, int High, float T)[] SampleAxis(int sourceSize, int targetSize)
     {
         var samples = new (int, int, float)[targetSize];
@@ -267,20 +270,7 @@ public sealed class Texture2D
         return samples;
     }
 
-    private static (float R, float G, float B, float A) Blend(Color32 a, Color32 b, float t) => (
-        a.R + ((b.R - a.R) * t),
-        a.G + ((b.G - a.G) * t),
-        a.B + ((b.B - a.B) * t),
-        a.A + ((b.A - a.A) * t));
-
-    private static (float R, float G, float B, float A) Blend((float R, float G, float B, float A) a, (float R, float G, float B, float A) b, float t) => (
-        a.R + ((b.R - a.R) * t),
-        a.G + ((b.G - a.G) * t),
-        a.B + ((b.B - a.B) * t),
-        a.A + ((b.A - a.A) * t));
-
-    private static Color32 ToColor32((float R, float G, float B, float A) c) =>
-        new((byte)MathF.Round(c.R), (byte)MathF.Round(c.G), (byte)MathF.Round(c.B), (byte)MathF.Round(c.A));
+    private static Vector4 ToVector(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     private void CheckInside(int x, int y)
     {
