@@ -150,8 +150,8 @@ public sealed class ResourceStore
         type == typeof(string) || type == typeof(byte[]) || type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(AudioClip);
 
     /// <summary>
-    /// Does everything a load needs that is safe off the main thread (finding, reading, decoding) and returns the
-    /// step that publishes the item on the main thread. Never throws.
+    /// Splits a load into what may run ahead (finding, reading, decoding) and the returned step that publishes
+    /// the item on the main thread; a registered loader runs entirely in that step. Neither part throws.
     /// </summary>
     private Func<object?> Prepare(Type type, string path)
     {
