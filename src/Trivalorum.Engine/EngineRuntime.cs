@@ -1,18 +1,21 @@
+using Trivalorum.Engine.Audio;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Resources;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Timing;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.Web;
 
 namespace Trivalorum.Engine;
 
 /// <summary>
 /// One running game: the scene objects, the clock, the services, and the frame loop.
 /// <para>
-/// Frame order (<see cref="Step"/>): clock; main-thread results of web and resource requests; input
+/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests; input
 /// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
@@ -50,6 +53,9 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputSystem();
         DrawList = new DrawList(this);
         AssetsFolder = options.AssetsFolder ?? System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        Resources = new ResourceStore(AssetsFolder, Log);
+        Resources.RegisterLoader<GameObject>(Templates.Get);
+        Audio = new AudioSystem(new RecordingAudioOutput(() => Clock.RealTime));
     }
 
     public EngineOptions Options { get; }
@@ -75,6 +81,16 @@ public sealed class EngineRuntime : IDisposable
 
     public string AssetsFolder { get; }
 
+    /// <summary>The packed resources (text, JSON settings, sprites, clips, object templates).</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>Web requests; created on first use.</summary>
+    public WebClient Web => _web ??= new WebClient(Log);
+
+    private WebClient? _web;
+
+    public AudioSystem Audio { get; }
+
     /// <summary>The game's fonts, loaded from the "Fonts" folder of the packed resources on first use.</summary>
     public FontLibrary Fonts => _fonts ??= FontLibrary.LoadFromFolder(System.IO.Path.Combine(AssetsFolder, "Fonts"));
 
@@ -89,6 +105,22 @@ public sealed class EngineRuntime : IDisposable
     public bool Changed { get; private set; } = true;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The object the keyboard selection is on; the window host draws a ring around it.</summary>
+    public GameObject? SelectedObject
+    {
+        get => _selected;
+        set
+        {
+            if (_selected != value)
+            {
+                _selected = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    private GameObject? _selected;
 
     /// <summary>Addresses handed to the browser, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
@@ -237,6 +269,8 @@ public sealed class EngineRuntime : IDisposable
     public void Step(double realDelta)
     {
         Clock.BeginFrame(realDelta);
+        Resources.Pump();
+        _web?.Pump();
         foreach (var s in _services)
         {
             s.BeginFrame(this);
@@ -293,6 +327,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         _fonts?.Dispose();
+        _web?.Dispose();
         if (_ownsLog)
         {
             Log.Dispose();

@@ -11,7 +11,7 @@ internal sealed class TestGame : IDisposable
     {
         Log = new GameLog { WriteToConsole = false };
         Host = new HeadlessHost();
-        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, Log = Log }, Host);
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, Log = Log, AssetsFolder = RepositoryPaths.Assets }, Host);
         Runtime.Scenes.Register(new SceneDefinition("Test", 0, build ?? (_ => { })));
         Runtime.OpenSceneNow("Test");
     }

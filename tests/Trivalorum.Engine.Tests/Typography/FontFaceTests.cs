@@ -1,7 +1,7 @@
 using StbTrueTypeSharp;
 using Trivalorum.Engine.Typography;
 
-namespace Trivalorum.Engine.Tests.Text;
+namespace Trivalorum.Engine.Tests.Typography;
 
 public sealed class FontFaceTests
 {

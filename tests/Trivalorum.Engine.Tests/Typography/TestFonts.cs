@@ -1,6 +1,6 @@
 using Trivalorum.Engine.Typography;
 
-namespace Trivalorum.Engine.Tests.Text;
+namespace Trivalorum.Engine.Tests.Typography;
 
 /// <summary>The game's Nunito faces, loaded once from the repository's assets and shared by all text tests.</summary>
 internal static class TestFonts

@@ -1,6 +1,6 @@
 using Trivalorum.Engine.Typography;
 
-namespace Trivalorum.Engine.Tests.Text;
+namespace Trivalorum.Engine.Tests.Typography;
 
 public sealed class TextLayoutWrappingTests
 {
