@@ -154,6 +154,9 @@ public sealed class EngineRuntime : IDisposable
         return o;
     }
 
+    /// <summary>Defers waking of the objects created until the returned scope is disposed (build a hierarchy, then let it wake).</summary>
+    public BuildScope BeginBuild() => new(Lifecycle);
+
     /// <summary>Creates an object outside every scene (for templates): it is never found and never wakes.</summary>
     public GameObject CreateDetached(string name) => new(this, name, null);
 
