@@ -10,7 +10,8 @@ namespace Trivalorum.Engine.Storage;
 /// { "version": 1, "entries": { "Coins": { "int": 120 }, "Volume": { "float": 0.75 }, "Name": { "string": "Ada" } } }
 /// </code>
 /// Keys are written in ordinal order so the file is stable. Finite floats are JSON numbers in shortest round-trip
-/// form; NaN and the infinities, which JSON numbers cannot hold, are the strings "NaN", "Infinity", "-Infinity".
+/// form; NaN and the infinities, which JSON numbers cannot hold, are the strings "NaN", "Infinity", "-Infinity"
+/// (every NaN reads back as <see cref="float.NaN"/>).
 /// </summary>
 internal static class PreferenceFileFormat
 {
