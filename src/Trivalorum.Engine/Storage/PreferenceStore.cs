@@ -251,8 +251,8 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: leave the file where it is, and carry on from the backup if there is one.
-            var fromBackup = TryLoadBackup(backupPath, out _);
-            _log!.Error($"Could not read preferences file {path}; {(fromBackup ? "loaded the backup" : "starting empty")}.", e);
+            TryLoadBackup(backupPath, out _, out var fallback);
+            _log!.Error($"Could not read preferences file {path}; {fallback}.", e);
             return;
         }
 
@@ -264,14 +264,12 @@ public sealed class PreferenceStore
         try
         {
             Fill(PreferenceFileFormat.Parse(bytes));
-            return;
         }
         catch (InvalidDataException damage)
         {
             var movedAside = SetAside(path, out var setAsideNote);
-            var loadedBackup = TryLoadBackup(backupPath, out var backupBytes);
-            var outcome = loadedBackup ? $"loaded the backup {backupPath}" : "no good backup, starting empty";
-            _log!.Error($"Preferences file is damaged ({damage.Message}); {setAsideNote}; {outcome}.");
+            var loadedBackup = TryLoadBackup(backupPath, out var backupBytes, out var fallback);
+            _log!.Error($"Preferences file is damaged ({damage.Message}); {setAsideNote}; {fallback}.");
 
             // Only when the damaged file is safely aside may the backup take its place.
             if (loadedBackup && movedAside)
@@ -281,8 +279,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Loads the backup when it is good; a damaged backup is set aside too.</summary>
-    private bool TryLoadBackup(string backupPath, out byte[]? bytes)
+    /// <summary>Loads the backup when it is good; a damaged backup is set aside too. <paramref name="outcome"/> is for the log.</summary>
+    private bool TryLoadBackup(string backupPath, out byte[]? bytes, out string outcome)
     {
         try
         {
@@ -290,26 +288,28 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Could not read preferences backup {backupPath}.", e);
             bytes = null;
+            outcome = $"could not read the backup ({e.Message}), starting empty";
             return false;
         }
 
         if (bytes is null)
         {
+            outcome = "there is no backup, starting empty";
             return false;
         }
 
         try
         {
             Fill(PreferenceFileFormat.Parse(bytes));
+            outcome = $"loaded the backup {backupPath}";
             return true;
         }
         catch (InvalidDataException damage)
         {
             SetAside(backupPath, out var setAsideNote);
-            _log!.Error($"Preferences backup is damaged ({damage.Message}); {setAsideNote}.");
             bytes = null;
+            outcome = $"the backup is damaged too ({damage.Message}) and {setAsideNote}, starting empty";
             return false;
         }
     }

@@ -95,8 +95,9 @@ public sealed class PreferenceStoreLoadTests : IDisposable
         var store = Open();
 
         Assert.Empty(store.Entries);
-        Assert.Equal(2, _log.Errors.Count);
-        Assert.Contains(_log.Errors, line => line.StartsWith("Preferences file is damaged", StringComparison.Ordinal));
+        var error = Assert.Single(_log.Errors);
+        Assert.StartsWith("Preferences file is damaged", error);
+        Assert.Contains("the backup is damaged too", error);
         Assert.Equal(["prefs.json.bak.damaged-20260102T030405Z", SetAsideName], _dir.FileNames());
         Assert.Equal("{broken", File.ReadAllText(_dir.File(SetAsideName)));
         Assert.Equal("also broken", File.ReadAllText(_dir.File("prefs.json.bak.damaged-20260102T030405Z")));
