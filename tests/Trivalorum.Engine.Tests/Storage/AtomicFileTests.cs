@@ -6,7 +6,13 @@ namespace Trivalorum.Engine.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable
 {
+    // Far above any system's process id limit, so never a running process.
+    private const int DeadProcessId = 2_000_000_000;
+
     private readonly TempDirectory _dir = new();
+
+    // The first process of the system: always running, never this test.
+    private static int LiveOtherProcessId => OperatingSystem.IsWindows() ? 4 : 1;
 
     public void Dispose() => _dir.Dispose();
 
@@ -139,11 +145,6 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(0, failures);
         Assert.Equal(["shared.bin", "shared.bin.bak"], _dir.FileNames());
     }
-
-    // Far above any system's process id limit, so never a running process.
-    private const int DeadProcessId = 2_000_000_000;
-
-    private static int LiveOtherProcessId => OperatingSystem.IsWindows() ? 4 : 1;
 
     private static string TempName(string target, int processId, int number) =>
         string.Create(CultureInfo.InvariantCulture, $"{target}.tmp-{processId}-{number}");

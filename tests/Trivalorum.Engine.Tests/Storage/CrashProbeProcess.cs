@@ -30,6 +30,8 @@ internal sealed class CrashProbeProcess : IDisposable
         };
     }
 
+    public int ProcessId => _process.Id;
+
     /// <summary>The sequence number of the last save the probe reported as complete, or -1.</summary>
     public long LastSaved => Interlocked.Read(ref _lastSaved);
 

@@ -40,7 +40,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
         long lastSeen = -1;
         long lastReportedSaved = -1;
-        var killsWithTempFilesLeft = 0;
+        var killsMidWrite = 0;
         for (var kill = 0; kill < KillsPerRun; kill++)
         {
             var moment = (KillMoment)random.Next(3);
@@ -64,14 +64,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
                 }
 
                 SpinFor(delayMicroseconds);
+                var processId = probe.ProcessId;
                 probe.Kill();
+                if (Directory.GetFiles(_dir.Path, $"*.tmp-{processId}-*").Length > 0)
+                {
+                    killsMidWrite++;
+                }
+
                 Assert.True(probe.Problems.Count == 0, $"{context}: the probe reported: {string.Join(" | ", probe.Problems)}");
                 lastReportedSaved = Math.Max(lastReportedSaved, probe.LastSaved);
-            }
-
-            if (Directory.GetFiles(_dir.Path, "*.tmp-*").Length > 0)
-            {
-                killsWithTempFilesLeft++;
             }
 
             var now = read(target);
@@ -103,7 +104,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         Assert.True(lastSeen > 0, "no save completed in the whole run, so nothing was tested");
         output.WriteLine(
             $"{mode}: {KillsPerRun} kills in {clock.Elapsed.TotalSeconds:F1} s, {lastSeen + 1} saves, " +
-            $"{killsWithTempFilesLeft} kills left temp files (died mid-write)");
+            $"{killsMidWrite} kills left the probe's own temp files (died mid-write)");
     }
 
     private static Observation ReadRawContent(string path)
