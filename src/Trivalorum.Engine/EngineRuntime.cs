@@ -4,6 +4,7 @@ using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Resources;
+using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Timing;
 using Trivalorum.Engine.Typography;
@@ -19,7 +20,7 @@ namespace Trivalorum.Engine;
 /// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
-/// load; preference flush.
+/// load; services' end of frame; preference flush (debounced).
 /// </para>
 /// </summary>
 public sealed class EngineRuntime : IDisposable
@@ -53,6 +54,16 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputSystem();
         DrawList = new DrawList(this);
         AssetsFolder = options.AssetsFolder ?? System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        if (options.DataFolder is not null)
+        {
+            Data = new DataFolder(options.DataFolder);
+            Prefs = PreferenceStore.Open(Data, Log);
+        }
+        else
+        {
+            Prefs = PreferenceStore.InMemory();
+        }
+
         Resources = new ResourceStore(AssetsFolder, Log);
         Resources.RegisterLoader<GameObject>(Templates.Get);
         Audio = new AudioSystem(new RecordingAudioOutput(() => Clock.RealTime));
@@ -80,6 +91,12 @@ public sealed class EngineRuntime : IDisposable
     public DrawList DrawList { get; }
 
     public string AssetsFolder { get; }
+
+    /// <summary>The persistent data folder; null when the runtime keeps nothing (tests).</summary>
+    public DataFolder? Data { get; }
+
+    /// <summary>The preference store: saved debounced at the end of frames, and at <see cref="Dispose"/>.</summary>
+    public PreferenceStore Prefs { get; }
 
     /// <summary>The packed resources (text, JSON settings, sprites, clips, object templates).</summary>
     public ResourceStore Resources { get; }
@@ -153,6 +170,9 @@ public sealed class EngineRuntime : IDisposable
         MarkChanged();
         return o;
     }
+
+    /// <summary>Defers waking of the objects created until the returned scope is disposed (build a hierarchy, then let it wake).</summary>
+    public BuildScope BeginBuild() => new(Lifecycle);
 
     /// <summary>Creates an object outside every scene (for templates): it is never found and never wakes.</summary>
     public GameObject CreateDetached(string name) => new(this, name, null);
@@ -302,6 +322,8 @@ public sealed class EngineRuntime : IDisposable
         {
             s.EndFrame(this);
         }
+
+        Prefs.FlushIfDue(Clock.RealTime);
     }
 
     /// <summary>Runs <paramref name="action"/>, logging an exception with its stack instead of letting it end the game.</summary>
@@ -321,6 +343,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        Prefs.Save();
         foreach (var s in _services)
         {
             (s as IDisposable)?.Dispose();

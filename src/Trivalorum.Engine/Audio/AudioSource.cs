@@ -48,9 +48,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays a clip once over whatever plays; a muted source plays nothing.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is not null)
+        if (clip is not null && !_mute)
         {
             Runtime.Audio.PlayOneShot(clip, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f));
         }

@@ -55,14 +55,12 @@ internal sealed class Lifecycle
 
         foreach (var o in created)
         {
-            if (!o.IsDestroyed && o.ActiveInHierarchy)
+            foreach (var c in o.Components.ToArray())
             {
-                foreach (var c in o.Components.ToArray())
+                // Re-checked per component: an Awake may deactivate or destroy its own object.
+                if (c.Stage == ComponentStage.New && !o.IsDestroyed && o.ActiveInHierarchy)
                 {
-                    if (c.Stage == ComponentStage.New)
-                    {
-                        Wake(c);
-                    }
+                    Wake(c);
                 }
             }
         }
@@ -359,11 +357,16 @@ internal sealed class Lifecycle
 
         foreach (var c in o.Components.ToArray())
         {
+            if (!o.ActiveInHierarchy)
+            {
+                return; // a component turned its own object off
+            }
+
             if (c.Stage == ComponentStage.New)
             {
                 Wake(c);
             }
-            else if (c.Stage == ComponentStage.Awake && c.Enabled && !c.EnableCalled && o.ActiveInHierarchy)
+            else if (c.Stage == ComponentStage.Awake && c.Enabled && !c.EnableCalled)
             {
                 Enable(c);
             }

@@ -1,0 +1,7 @@
+namespace Trivalorum.Game.Advertising;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

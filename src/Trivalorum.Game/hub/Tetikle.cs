@@ -1,0 +1,79 @@
+using Trivalorum.Engine.Animation;
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Input;
+using Trivalorum.Game.Advertising;
+
+namespace Trivalorum.Game.Hub;
+
+/// <summary>
+/// On the persistent hub object: back navigation for the back key and every game's back button, and the
+/// scene transition (the cover animation on "Screen Background", the new scene one second later).
+/// </summary>
+public sealed class Tetikle : Component
+{
+    public const float TransitionSeconds = 1f;
+
+    /// <summary>The scene to open; "Apps" means open nothing.</summary>
+    public string AnlikSahneAdi = "";
+
+    /// <summary>Goes back one step from the current scene, or quits in the main menu.</summary>
+    public void GeriSahneVeyaKapat()
+    {
+        var target = BackTarget(Runtime.ActiveScene.Name);
+        switch (Runtime.ActiveScene.Name)
+        {
+            case SceneNames.Menu:
+                Runtime.Quit();
+                return;
+            case SceneNames.Levels:
+                Runtime.Log.Info(target);
+                break;
+            case SceneNames.Puzzle when target == SceneNames.Puzzle:
+                Runtime.Prefs.SetInt(HubKeys.FromMenuToPuzzle, 1);
+                break;
+        }
+
+        SahneGelsin(target);
+    }
+
+    /// <summary>Where the back navigation leads from <paramref name="scene"/> (null in "Menu": it quits).</summary>
+    public string BackTarget(string scene) => scene switch
+    {
+        SceneNames.Menu => SceneNames.Menu,
+        SceneNames.Mode => SceneNames.Menu,
+        SceneNames.Levels => Runtime.FindWithTag(HubTags.DifficultyPanel) is not null ? SceneNames.Mode : SceneNames.Levels,
+        SceneNames.Classic => SceneNames.Levels,
+        SceneNames.Picture => SceneNames.Mode,
+        SceneNames.Pairing => SceneNames.Mode,
+        SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
+        _ => AnlikSahneAdi,
+    };
+
+    /// <summary>The transition to a scene; "Apps" opens nothing.</summary>
+    public void SahneGelsin(string SahneAdi) => Transition(this, SahneAdi, ref AnlikSahneAdi);
+
+    /// <summary>
+    /// Plays "Scene Animation" on "Screen Background", remembers the target, and opens it one second
+    /// later (through <paramref name="owner"/>'s timed call). Shared with <see cref="MenuKonturol"/>.
+    /// </summary>
+    internal static void Transition(Component owner, string sceneName, ref string remembered)
+    {
+        var runtime = owner.Runtime;
+        remembered = sceneName;
+        runtime.Find(HubTags.ScreenBackground)?.GetComponent<Animator>()?.Play(HubTags.SceneAnimation, 0, 0f);
+        if (sceneName == SceneNames.Apps)
+        {
+            return;
+        }
+
+        owner.Invoke(() => runtime.Scenes.Load(sceneName), TransitionSeconds);
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.GetKeyDown(Key.Escape) && !HouseAdNetwork.For(Runtime).IsShowing)
+        {
+            GeriSahneVeyaKapat();
+        }
+    }
+}
