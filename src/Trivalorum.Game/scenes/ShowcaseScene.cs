@@ -4,6 +4,7 @@ using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
 using Trivalorum.Game.Scenes.Showcase;
+using Trivalorum.Game.Style;
 
 namespace Trivalorum.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class ShowcaseScene
     public const int RowCount = 20;
 
     private const float Margin = 40f;
+    private const float CornerRadius = 28f;
     private const float Padding = 32f;
 
     /// <summary>The part of a panel above its content: a heading line and a gap.</summary>
@@ -40,12 +42,12 @@ public static class ShowcaseScene
         var root = builder.CreateRoot("Showcase");
         root.Transform.Stretch();
         var background = root.AddComponent<Image>();
-        background.Color = ShowcasePalette.Background;
+        background.Color = Palette.Background;
         background.RaycastTarget = false;
 
-        var title = AddText(root, "Title", "Trivalorum", ShowcasePalette.TitleSize, ShowcasePalette.Accent, bold: true);
+        var title = AddText(root, "Title", "Trivalorum", TypeScale.Title, Palette.Secondary, bold: true);
         PlaceTop(title.GameObject, Margin, 140f, Margin);
-        var subtitle = AddText(root, "Subtitle", "What the engine draws", ShowcasePalette.SmallSize, ShowcasePalette.MutedText);
+        var subtitle = AddText(root, "Subtitle", "What the engine draws", TypeScale.Small, Palette.MutedText);
         PlaceTop(subtitle.GameObject, 180f, 50f, Margin);
 
         BuildLanguages(root, top: 260f);
@@ -62,7 +64,7 @@ public static class ShowcaseScene
         for (var i = 0; i < LanguageLines.Count; i++)
         {
             var (name, value) = LanguageLines[i];
-            var line = AddText(panel, name, value, ShowcasePalette.BodySize, ShowcasePalette.Text, alignment: TextAnchor.MiddleLeft);
+            var line = AddText(panel, name, value, TypeScale.Body, Palette.LightText, alignment: TextAnchor.MiddleLeft);
             PlaceTop(line.GameObject, HeaderHeight + i * lineHeight, lineHeight, Padding);
         }
     }
@@ -96,7 +98,7 @@ public static class ShowcaseScene
         image.Material = material;
         image.RaycastTarget = false;
 
-        var label = AddText(panel, name + "Caption", caption, ShowcasePalette.SmallSize, ShowcasePalette.MutedText);
+        var label = AddText(panel, name + "Caption", caption, TypeScale.Small, Palette.MutedText);
         var lt = label.Transform;
         lt.AnchorMin = lt.AnchorMax = new Vector2(0.5f + offset, 1f);
         lt.Pivot = new Vector2(0.5f, 1f);
@@ -123,11 +125,11 @@ public static class ShowcaseScene
             var row = content.CreateChild($"Row{i + 1}");
             PlaceTop(row, i * (rowHeight + rowGap), rowHeight, 0f);
             var image = row.AddComponent<Image>();
-            image.Color = ShowcasePalette.Row;
-            image.CornerRadius = ShowcasePalette.CornerRadius;
-            var label = AddText(row, "Label", $"Level {i + 1}", ShowcasePalette.BodySize, ShowcasePalette.Text, alignment: TextAnchor.MiddleLeft);
+            image.Color = Palette.Normal;
+            image.CornerRadius = CornerRadius;
+            var label = AddText(row, "Label", $"Level {i + 1}", TypeScale.Body, Palette.LightText, alignment: TextAnchor.MiddleLeft);
             label.Transform.Stretch(left: 32f, right: 32f);
-            var score = AddText(row, "Score", $"{(i * 37 + 20) % 100} pts", ShowcasePalette.SmallSize, ShowcasePalette.Accent, alignment: TextAnchor.MiddleRight);
+            var score = AddText(row, "Score", $"{(i * 37 + 20) % 100} pts", TypeScale.Small, Palette.Secondary, alignment: TextAnchor.MiddleRight);
             score.Transform.Stretch(left: 32f, right: 32f);
         }
     }
@@ -141,12 +143,12 @@ public static class ShowcaseScene
         bt.AnchoredPosition = new Vector2(-180f, -top);
         bt.SizeDelta = new Vector2(480f, 140f);
         var image = button.AddComponent<Image>();
-        image.Color = ShowcasePalette.Accent;
-        image.CornerRadius = ShowcasePalette.CornerRadius;
-        var caption = AddText(button, "Caption", "Tap me", ShowcasePalette.HeadingSize, ShowcasePalette.OnAccent, bold: true);
+        image.Color = Palette.Secondary;
+        image.CornerRadius = CornerRadius;
+        var caption = AddText(button, "Caption", "Tap me", TypeScale.Heading, Palette.DarkText, bold: true);
         caption.Transform.Stretch();
 
-        var label = AddText(root, "CountLabel", "", ShowcasePalette.BodySize, ShowcasePalette.Text, alignment: TextAnchor.MiddleLeft);
+        var label = AddText(root, "CountLabel", "", TypeScale.Body, Palette.LightText, alignment: TextAnchor.MiddleLeft);
         var lt = label.Transform;
         lt.AnchorMin = lt.AnchorMax = new Vector2(0.5f, 1f);
         lt.Pivot = new Vector2(0f, 1f);
@@ -161,15 +163,15 @@ public static class ShowcaseScene
         var panel = parent.CreateChild(name);
         PlaceTop(panel, top, height, Margin);
         var image = panel.AddComponent<Image>();
-        image.Color = ShowcasePalette.Panel;
-        image.CornerRadius = ShowcasePalette.CornerRadius;
+        image.Color = Palette.Neutral;
+        image.CornerRadius = CornerRadius;
         image.RaycastTarget = false;
         return panel;
     }
 
     private static void AddHeading(GameObject panel, string value)
     {
-        var heading = AddText(panel, "Heading", value, ShowcasePalette.HeadingSize, ShowcasePalette.Text, bold: true, alignment: TextAnchor.MiddleLeft);
+        var heading = AddText(panel, "Heading", value, TypeScale.Heading, Palette.LightText, bold: true, alignment: TextAnchor.MiddleLeft);
         PlaceTop(heading.GameObject, 12f, 92f, Padding);
     }
 

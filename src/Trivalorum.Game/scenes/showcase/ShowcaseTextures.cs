@@ -1,4 +1,5 @@
 using Trivalorum.Engine.Graphics;
+using Trivalorum.Game.Style;
 
 namespace Trivalorum.Game.Scenes.Showcase;
 
@@ -34,8 +35,8 @@ public static class ShowcaseTextures
     {
         var texture = new Texture2D(size, size) { Name = "ShowcaseCard" };
         var pixels = texture.PixelData;
-        var gold = ShowcasePalette.Accent.ToColor32();
-        var green = ShowcasePalette.Positive.ToColor32();
+        var gold = Palette.Secondary.ToColor32();
+        var green = Palette.Positive.ToColor32();
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
