@@ -25,7 +25,7 @@ public sealed class TapCounter : Component
         ShowCount();
     }
 
-    protected override void Start() => ShowCount();
+    protected override void Awake() => ShowCount();
 
     protected override void Update()
     {
