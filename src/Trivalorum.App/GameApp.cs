@@ -93,7 +93,9 @@ public sealed class GameApp
             _log);
         host.FirstFrameDrawn += LogFirstFrame;
         runtime.Host = host;
+        var warmUp = StartupWarmUp.Start(runtime);
         host.Open();
+        warmUp.Wait();
         runtime.Audio.Output = host.Audio;
         var runner = AddScript(runtime, source, host);
         var frameTimes = AddFrameTimes(runtime, () => host.FramesDrawn);
