@@ -360,7 +360,7 @@ public sealed class Animator : Component, IPhaseUpdatable
             return false;
         }
 
-        foreach (var condition in t.Conditions)
+        foreach (var condition in t.ConditionList)
         {
             var parameter = _parameters.Find(condition.Parameter);
             if (parameter is null || !condition.Holds(parameter))
@@ -387,7 +387,7 @@ public sealed class Animator : Component, IPhaseUpdatable
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var condition in t.Conditions)
+        foreach (var condition in t.ConditionList)
         {
             if (_parameters.Find(condition.Parameter) is { Type: AnimatorParameterType.Trigger } trigger)
             {

@@ -43,6 +43,9 @@ public sealed class AnimatorTransition
 
     internal Animator Owner { get; set; }
 
+    /// <summary>The conditions as the list itself, so the per-frame test enumerates without allocating.</summary>
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
     /// <summary>The transition waits for its exit time: explicitly, or because nothing else could start it.</summary>
     internal bool WaitsForExitTime => HasExitTime || _conditions.Count == 0;
 
