@@ -11,6 +11,7 @@ namespace Trivalorum.Benchmarks;
 /// draw-list rebuild a window host does for every changed frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [ShortRunJob]
 public class EngineFrameBenchmark
 {

@@ -14,7 +14,9 @@ internal static class FrameProfile
     {
         using var log = new GameLog { WriteToConsole = false };
         using var runtime = BenchmarkScene.Create(log);
-        for (var i = 0; i < 300; i++)
+        // Warm up for a while of wall time, so the tiered JIT has promoted the frame's code before measuring.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < TimeSpan.FromSeconds(2))
         {
             runtime.Step(HeadlessHost.DefaultDelta);
         }
