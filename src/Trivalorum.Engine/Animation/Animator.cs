@@ -67,8 +67,8 @@ public sealed class Animator : Component, IPhaseUpdatable
         set => _defaultState = value;
     }
 
-    /// <summary>Adds a state; a null clip makes an empty state of one second.</summary>
-    public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f)
+    /// <summary>Adds a state; a null clip makes an empty state of one second. <paramref name="isDefault"/> makes it the default state.</summary>
+    public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f, bool isDefault = false)
     {
         if (FindState(name) is not null)
         {
@@ -77,11 +77,16 @@ public sealed class Animator : Component, IPhaseUpdatable
 
         var state = new AnimatorState(name, clip, speed);
         _states.Add(state);
+        if (isDefault)
+        {
+            _defaultState = name;
+        }
+
         return state;
     }
 
     /// <summary>Adds a state named after its clip.</summary>
-    public AnimatorState AddState(AnimationClip clip, float speed = 1f) => AddState(clip.Name, clip, speed);
+    public AnimatorState AddState(AnimationClip clip, float speed = 1f, bool isDefault = false) => AddState(clip.Name, clip, speed, isDefault);
 
     public bool HasState(string name) => FindState(name) is not null;
 

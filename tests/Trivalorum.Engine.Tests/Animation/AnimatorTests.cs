@@ -173,12 +173,13 @@ public class AnimatorTests
         using var game = new TestGame();
         var animator = Animated(game, a =>
         {
-            a.AddState(Hold("Idle", 0f));
             a.AddState(Slide(loop: true));
+            a.AddState(Hold("Idle", 0f), isDefault: true);
             a.AddBool("open");
         });
         var o = animator.GameObject;
         game.Frame();
+        Assert.True(animator.GetCurrentStateInfo().IsName("Idle"));
         animator.Play("Slide");
         animator.SetBool("open", true);
         game.Frames(10);
