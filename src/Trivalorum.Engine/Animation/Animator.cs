@@ -308,14 +308,14 @@ public sealed class Animator : Component, IPhaseUpdatable
 
     private void Set(string name, AnimatorParameterType type, float value)
     {
-        if (_parameters.Get(name, type, Runtime.Log, GameObject.Path) is { } p)
+        if (_parameters.Get(name, type, this) is { } p)
         {
             p.Number = value;
         }
     }
 
     private float Get(string name, AnimatorParameterType type, AnimatorParameterType? alsoAccepted = null) =>
-        _parameters.Get(name, type, Runtime.Log, GameObject.Path, alsoAccepted)?.Number ?? 0f;
+        _parameters.Get(name, type, this, alsoAccepted)?.Number ?? 0f;
 
     private bool EnsureState()
     {

@@ -1,4 +1,4 @@
-using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Core;
 
 namespace Trivalorum.Engine.Animation;
 
@@ -40,18 +40,19 @@ internal sealed class AnimatorParameterSet
     }
 
     /// <summary>The parameter when it exists with one of the accepted types; otherwise logs why not.</summary>
-    public AnimatorParameter? Get(string name, AnimatorParameterType type, GameLog log, string owner, AnimatorParameterType? alsoAccepted = null)
+    public AnimatorParameter? Get(string name, AnimatorParameterType type, Component owner, AnimatorParameterType? alsoAccepted = null)
     {
+        // The owner's path is built only for a warning: game code may set parameters every frame.
         var p = Find(name);
         if (p is null)
         {
-            log.Warning($"Animator on '{owner}' has no parameter '{name}'.");
+            owner.Runtime.Log.Warning($"Animator on '{owner.GameObject.Path}' has no parameter '{name}'.");
             return null;
         }
 
         if (p.Type != type && p.Type != alsoAccepted)
         {
-            log.Warning($"Animator parameter '{name}' on '{owner}' is a {p.Type}, not a {type}.");
+            owner.Runtime.Log.Warning($"Animator parameter '{name}' on '{owner.GameObject.Path}' is a {p.Type}, not a {type}.");
             return null;
         }
 

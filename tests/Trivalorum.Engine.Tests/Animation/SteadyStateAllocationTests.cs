@@ -11,7 +11,7 @@ public class SteadyStateAllocationTests
     public void Looping_animators_transitions_emitters_and_finished_tweens_allocate_nothing_per_frame()
     {
         using var game = new TestGame();
-        var hero = game.Runtime.CreateObject("Hero");
+        var hero = game.Runtime.CreateObject("Screen").CreateChild("Hero");
         hero.CreateChild("Icon").AddComponent<Image>();
         var animator = hero.AddComponent<Animator>(a =>
         {
@@ -19,6 +19,7 @@ public class SteadyStateAllocationTests
             a.AddState(AnimationClip.Build("Shake", 0.3f, loop: true).Rotation("", (0, -5), (0.15f, 5), (0.3f, -5)));
             a.AddTransition("Pulse", "Shake").WhenTrigger("shake").Over(0.1f);
             a.AddTransition("Shake", "Pulse").WithExitTime(2f).Over(0.1f);
+            a.AddBool("held");
         });
         game.Runtime.CreateObject("Confetti").AddComponent<ParticleEmitter>(e =>
         {
@@ -38,10 +39,15 @@ public class SteadyStateAllocationTests
         game.Frames(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 4; i++)
+        for (var frame = 0; frame < 240; frame++)
         {
-            animator.SetTrigger("shake");
-            game.Frames(60);
+            if (frame % 60 == 0)
+            {
+                animator.SetTrigger("shake");
+            }
+
+            animator.SetBool("held", frame % 2 == 0); // game code may set parameters every frame
+            game.Frame();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
