@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trivalorum.Engine.Core;
 
 namespace Trivalorum.Engine.Animation;
@@ -12,7 +11,9 @@ namespace Trivalorum.Engine.Animation;
 /// <see cref="AnimatorUpdateMode.UnscaledTime"/>) times <see cref="Speed"/> times the state's speed; then,
 /// unless a transition is under way, transitions from any state and then from the playing state are tested
 /// in the order they were added and the first that may go starts. Transitions under way are not interrupted
-/// by other transitions, only by <see cref="Play"/> and <see cref="CrossFade"/>.
+/// by other transitions, only by <see cref="Play"/> and <see cref="CrossFade"/>. During a transition both
+/// states play and their values blend linearly; a property only the new state animates blends from the
+/// value it had when the transition began.
 /// </para>
 /// <para>
 /// While inactive an animator does nothing. When it is disabled (or its object deactivated) it forgets its
@@ -35,14 +36,7 @@ public sealed class Animator : Component, IPhaseUpdatable
     private double _currentTime;
     private AnimatorState? _next;
     private double _nextTime;
-    private float _blendElapsed;
-    private float _blendDuration;
-
-    // For the blend under way: per track of the target state, the source track on the same channel (or -1) and
-    // the channel's value when the blend began; per track of the source state, whether the target drives it too.
-    private List<int> _blendSource = new();
-    private List<Vector4> _blendStart = new();
-    private List<bool> _sourceShared = new();
+    private TransitionBlend _blend = new();
 
     FramePhase IPhaseUpdatable.Phase => FramePhase.Animators;
 
@@ -200,8 +194,8 @@ public sealed class Animator : Component, IPhaseUpdatable
         {
             _currentTime += delta * _current!.Speed;
             _nextTime += delta * _next.Speed;
-            _blendElapsed += Math.Abs(delta);
-            if (_blendElapsed + Epsilon >= _blendDuration)
+            _blend.Elapsed += Math.Abs(delta);
+            if (_blend.Elapsed + Epsilon >= _blend.Duration)
             {
                 FinishTransition();
                 ApplyCurrent();
@@ -251,9 +245,7 @@ public sealed class Animator : Component, IPhaseUpdatable
         _transitions = source._transitions.Select(t => t.Clone(this)).ToList();
         _parameters = source._parameters.Clone();
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
-        _blendSource = new List<int>();
-        _blendStart = new List<Vector4>();
-        _sourceShared = new List<bool>();
+        _blend = new TransitionBlend();
         _current = null;
         _next = null;
     }
@@ -412,42 +404,7 @@ public sealed class Animator : Component, IPhaseUpdatable
 
         _next = target;
         _nextTime = normalizedOffset * target.Length;
-        _blendElapsed = 0f;
-        _blendDuration = duration;
-        _blendSource.Clear();
-        _blendStart.Clear();
-        _sourceShared.Clear();
-        var from = BindingOf(_current);
-        var to = BindingOf(target);
-        for (var i = 0; i < (from?.Tracks.Length ?? 0); i++)
-        {
-            _sourceShared.Add(false);
-        }
-
-        if (to is null)
-        {
-            return;
-        }
-
-        for (var j = 0; j < to.Tracks.Length; j++)
-        {
-            var match = -1;
-            if (from is not null)
-            {
-                for (var i = 0; i < from.Tracks.Length; i++)
-                {
-                    if (to.Tracks[j].SameChannel(from.Tracks[i]))
-                    {
-                        match = i;
-                        _sourceShared[i] = true;
-                        break;
-                    }
-                }
-            }
-
-            _blendSource.Add(match);
-            _blendStart.Add(to.Tracks[j].TryRead(out var value) ? value : to.Sample(j, 0f));
-        }
+        _blend.Begin(BindingOf(_current), BindingOf(target), duration);
     }
 
     private void FinishTransition()
@@ -481,39 +438,10 @@ public sealed class Animator : Component, IPhaseUpdatable
         }
     }
 
-    /// <summary>
-    /// Channels both states drive blend from the source's value to the target's; channels only the target
-    /// drives blend from the value they had when the transition began; channels only the source drives keep
-    /// following the source until the transition ends.
-    /// </summary>
     private void ApplyBlend()
     {
-        var weight = Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
         var from = BindingOf(_current!);
         var to = BindingOf(_next!);
-        var fromTime = from?.Clip.SampleTime(_currentTime) ?? 0f;
-        if (from is not null)
-        {
-            for (var i = 0; i < from.Tracks.Length; i++)
-            {
-                if (!_sourceShared[i])
-                {
-                    from.Tracks[i].Write(from.Sample(i, fromTime));
-                }
-            }
-        }
-
-        if (to is null)
-        {
-            return;
-        }
-
-        var toTime = to.Clip.SampleTime(_nextTime);
-        for (var j = 0; j < to.Tracks.Length; j++)
-        {
-            var source = _blendSource[j];
-            var start = source >= 0 ? from!.Sample(source, fromTime) : _blendStart[j];
-            to.Tracks[j].Write(Vector4.Lerp(start, to.Sample(j, toTime), weight));
-        }
+        _blend.Apply(from, from?.Clip.SampleTime(_currentTime) ?? 0f, to, to?.Clip.SampleTime(_nextTime) ?? 0f);
     }
 }
