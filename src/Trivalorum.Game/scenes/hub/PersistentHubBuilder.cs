@@ -54,7 +54,7 @@ public static class PersistentHubBuilder
         cover.AddComponent<Animator>(a =>
         {
             a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-            a.AddState("Idle", AnimationClip.Build("Idle", 0.01f).GroupAlpha("", (0f, 0f)).Active("Cover", (0f, false)), isDefault: true);
+            a.AddState("Idle", AnimationClip.Build("Idle", 0.01f).GroupAlpha("", (0f, 0f)).Active("Cover", (0f, false)));
             a.AddState(HubTags.SceneAnimation, AnimationClip.Build(HubTags.SceneAnimation, 1.5f)
                 .Active("Cover", (0f, true), (1.5f, false))
                 .GroupAlpha("", (0f, 0f), (0.35f, 1f, Ease.OutCubic), (1.05f, 1f), (1.45f, 0f, Ease.InOutQuad)));
@@ -93,7 +93,7 @@ public static class PersistentHubBuilder
         changeText.GameObject.SetActive(false);
         animator = change.AddComponent<Animator>(a =>
         {
-            a.AddState("Idle", AnimationClip.Build("Idle", 0.01f), isDefault: true);
+            a.AddState("Idle", AnimationClip.Build("Idle", 0.01f));
             a.AddState(AltinVeri.GoldState, AnimationClip.Build(AltinVeri.GoldState, 1f)
                 .Scale("ChangeText", (0f, new Vector2(0.6f, 0.6f)), (0.2f, new Vector2(1.2f, 1.2f), Ease.OutBack), (0.35f, Vector2.One))
                 .Position("ChangeText", (0f, Vector2.Zero), (1f, new Vector2(0, -36), Ease.OutCubic))
