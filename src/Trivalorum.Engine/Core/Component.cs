@@ -185,11 +185,46 @@ public abstract class Component
         Runtime.Guard(this, nameof(Start), Start);
     }
 
-    internal void CallUpdate() => Runtime.Guard(this, nameof(Update), Update);
+    // The per-frame calls catch inline rather than through Guard: a method-group delegate per call would
+    // allocate on every component every frame.
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception error)
+        {
+            ReportFailure(nameof(Update), error);
+        }
+    }
 
-    internal void CallFixedUpdate() => Runtime.Guard(this, nameof(FixedUpdate), FixedUpdate);
+    internal void CallFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception error)
+        {
+            ReportFailure(nameof(FixedUpdate), error);
+        }
+    }
 
-    internal void CallLateUpdate() => Runtime.Guard(this, nameof(LateUpdate), LateUpdate);
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception error)
+        {
+            ReportFailure(nameof(LateUpdate), error);
+        }
+    }
+
+    /// <summary>Logs a failed call the way <see cref="EngineRuntime.Guard"/> does.</summary>
+    internal void ReportFailure(string what, Exception error) => Runtime.Log.Error($"'{this}' {what} failed.", error);
 
     internal void CallOnDestroy(bool wasAwake)
     {

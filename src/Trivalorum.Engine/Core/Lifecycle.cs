@@ -9,6 +9,7 @@ namespace Trivalorum.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
+    private static readonly string[] PhaseNames = Enum.GetNames<FramePhase>();
     private readonly EngineRuntime _runtime;
     private readonly List<Component?> _frameCallers = new();
     private readonly List<Component> _pendingStart = new();
@@ -255,8 +256,15 @@ internal sealed class Lifecycle
             var member = list[i];
             if (member is not null)
             {
-                var component = (Component)member;
-                _runtime.Guard(component, phase.ToString(), member.PhaseUpdate);
+                // Caught inline: a delegate and the phase's name per member would allocate every frame.
+                try
+                {
+                    member.PhaseUpdate();
+                }
+                catch (Exception error)
+                {
+                    ((Component)member).ReportFailure(PhaseNames[(int)phase], error);
+                }
             }
         }
     }

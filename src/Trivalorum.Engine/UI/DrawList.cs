@@ -61,15 +61,8 @@ public sealed class DrawList
 
         _sortBuffer.Clear();
         var needsSort = false;
-        foreach (var root in _runtime.Scenes.KeptAlive.Roots)
-        {
-            Visit(root, null, 1f, 0, true, ref needsSort);
-        }
-
-        foreach (var root in _runtime.Scenes.ActiveScene.Roots)
-        {
-            Visit(root, null, 1f, 0, true, ref needsSort);
-        }
+        VisitRoots(_runtime.Scenes.KeptAlive.Roots, ref needsSort);
+        VisitRoots(_runtime.Scenes.ActiveScene.Roots, ref needsSort);
 
         if (needsSort)
         {
@@ -83,6 +76,15 @@ public sealed class DrawList
         }
 
         _builtVersion = _runtime.LayoutVersion;
+    }
+
+    // By index: a foreach over the read-only list would allocate an enumerator on every rebuild.
+    private void VisitRoots(IReadOnlyList<GameObject> roots, ref bool needsSort)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], null, 1f, 0, true, ref needsSort);
+        }
     }
 
     private void Visit(GameObject o, RectF? clip, float alpha, int order, bool raycasts, ref bool needsSort)

@@ -19,7 +19,28 @@ public sealed class HouseAdNetwork
 
     private HouseAdNetwork(EngineRuntime runtime) => _runtime = runtime;
 
-    public AdNetworkSettings Settings { get; set; } = new();
+    private AdNetworkSettings _settings = new();
+    private bool _settingsGiven;
+
+    /// <summary>How loads and shows behave. Set explicitly (tests, tools), it wins over <see cref="UseDefaults"/>.</summary>
+    public AdNetworkSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            _settingsGiven = true;
+        }
+    }
+
+    /// <summary>Takes the configured settings unless some were given explicitly.</summary>
+    public void UseDefaults(AdNetworkSettings settings)
+    {
+        if (!_settingsGiven)
+        {
+            _settings = settings;
+        }
+    }
 
     /// <summary>The advertisement on screen, if any.</summary>
     public AdOverlay? Showing { get; private set; }

@@ -111,7 +111,7 @@ public sealed class TestReklam : Component
         var settings = HubSettings.Load(Runtime);
         GecisReklamId = settings.InterstitialAdUnitId;
         OdulluReklamId = settings.RewardedAdUnitId;
-        Network.Settings = settings.Ads;
+        Network.UseDefaults(settings.Ads);
         Runtime.DontDestroyOnLoad(GameObject);
         Network.Initialize(status =>
         {

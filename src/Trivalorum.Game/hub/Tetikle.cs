@@ -2,6 +2,7 @@ using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Input;
 using Trivalorum.Game.Advertising;
+using Trivalorum.Game.Scenes.Kit;
 
 namespace Trivalorum.Game.Hub;
 
@@ -71,7 +72,8 @@ public sealed class Tetikle : Component
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape) && !HouseAdNetwork.For(Runtime).IsShowing)
+        // An advertisement on screen takes the back key itself, and an open panel closes first.
+        if (Runtime.Input.GetKeyDown(Key.Escape) && !HouseAdNetwork.For(Runtime).IsShowing && !CloseOnBack.TryCloseTop(Runtime))
         {
             GeriSahneVeyaKapat();
         }

@@ -93,6 +93,14 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A button with a fixed text (symbols such as arrows), not translated.</summary>
+    public static Button TextButtonRaw(GameObject parent, string name, string text, Action onClick, Color? color = null)
+    {
+        var button = Button(parent, name, color ?? Palette.Primary, onClick);
+        Label(button.GameObject, "Label", text, TypeScale.Heading, Palette.LightText, bold: true).GameObject.Fill(8, 8, 8, 8);
+        return button;
+    }
+
     /// <summary>A picture, kept in its aspect ratio, that does not take pointer events.</summary>
     public static Image Picture(GameObject parent, string name, Sprite? sprite)
     {

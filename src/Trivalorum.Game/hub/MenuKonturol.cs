@@ -1,0 +1,172 @@
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.UI;
+
+namespace Trivalorum.Game.Hub;
+
+/// <summary>
+/// Present in every hub scene: the buttons that open scenes (with the transition), the back buttons, the
+/// settings button, quitting, the scene title in the stored language, and the panels shown on arrival.
+/// </summary>
+public sealed class MenuKonturol : Component
+{
+    public List<GameObject> WorldSelectObje = new();
+    public List<GameObject> EslestirmeDilOBje = new();
+    public GameObject? KapanacakObjeCanvas;
+    public int DilDeger;
+    public string AnlikSahneAdi = "";
+    public GameObject? skorTaplosuObje;
+    public GameObject? MenuButtonObje;
+    public GameObject? InternetYokPanel;
+
+    public void SahneAc(string SahneAdi)
+    {
+        Sesler.SesOynat(0);
+        if (SahneAdi == SceneNames.Puzzle)
+        {
+            Runtime.Prefs.SetInt(HubKeys.FromMenuToPuzzle, 1);
+        }
+        else if (SahneAdi == SceneNames.Picture)
+        {
+            Runtime.Prefs.SetInt(HubKeys.FromMenuToPicture, 1);
+        }
+
+        SahneGelsin(SahneAdi);
+    }
+
+    public void SahneGelsin(string SahneAdi) => Tetikle.Transition(this, SahneAdi, ref AnlikSahneAdi);
+
+    public void LevelSecButton() => SahneAc(SceneNames.Puzzle);
+
+    public void GeriButtonPicture() => SahneAc(SceneNames.Mode);
+
+    public void GeriSahne()
+    {
+        Sesler.SesOynat(0);
+        Runtime.FindWithTag(HubTags.PersistentObject)?.GetComponent<Tetikle>()?.GeriSahneVeyaKapat();
+    }
+
+    public void GeriSahnePicture()
+    {
+        Runtime.Prefs.SetInt(HubKeys.PictureCategoryFinished, 0);
+        GeriSahne();
+    }
+
+    public void UygulamaKapat()
+    {
+        Sesler.SesOynat(0);
+        Runtime.Quit();
+    }
+
+    public void AyarlarButtonBulveAc()
+    {
+        var canvas = Runtime.FindWithTag(HubTags.SettingsCanvas);
+        if (canvas is not null && canvas.ChildCount > 0)
+        {
+            Sesler.SesOynat(0);
+            canvas.GetChild(0).SetActive(true);
+        }
+    }
+
+    /// <summary>Sets the scene title in the stored language (see <see cref="Title"/>).</summary>
+    public void SahneAdiTextDuzenle(string SahneAdim, Text SahneAdiOBjeText)
+    {
+        DilDeger = Runtime.Prefs.GetInt(HubKeys.Language);
+        var title = Title(SahneAdim, DilDeger, Runtime.Prefs.GetString(HubKeys.ClassicLevelName));
+        if (title is not null)
+        {
+            SahneAdiOBjeText.Value = title;
+        }
+
+        if (SahneAdim == SceneNames.Pairing)
+        {
+            for (var i = 0; i < EslestirmeDilOBje.Count; i++)
+            {
+                EslestirmeDilOBje[i].SetActive(i == DilDeger);
+            }
+        }
+    }
+
+    /// <summary>The title of a scene in a language; null where the title stays as it is.</summary>
+    public static string? Title(string scene, int language, string classicLevelName)
+    {
+        if (scene == SceneNames.Classic)
+        {
+            return classicLevelName;
+        }
+
+        string[]? titles = scene switch
+        {
+            SceneNames.Menu => ["Menu", "Menú", "Menu", "Menu"],
+            SceneNames.Mode => ["Mode", "Modo", "Mode", "Modlar"],
+            SceneNames.Levels => ["Levels", "Niveles", "Niveaux", "Leveler"],
+            SceneNames.Pairing => ["Pairing", "Emparejamiento", "jumelage", "Eslestirme"],
+            _ => null,
+        };
+        return titles is not null && Language.IsKnown(language) ? titles[language] : null;
+    }
+
+    /// <summary>On arrival: shows the world panel of the last puzzle world, or hides them all.</summary>
+    public void LevelSecPanelAcOlay()
+    {
+        var prefs = Runtime.Prefs;
+        if (prefs.GetInt(HubKeys.FromMenuToPuzzle) == 1)
+        {
+            var world = prefs.GetInt(HubKeys.LastPuzzleWorld);
+            if (world == 0)
+            {
+                prefs.SetInt(HubKeys.LastPuzzleWorld, 1);
+                world = 1;
+            }
+
+            for (var i = 0; i < WorldSelectObje.Count; i++)
+            {
+                WorldSelectObje[i].SetActive(i == world - 1);
+            }
+
+            prefs.SetInt(HubKeys.FromMenuToPuzzle, 0);
+        }
+        else
+        {
+            foreach (var panel in WorldSelectObje)
+            {
+                panel.SetActive(false);
+            }
+
+            KapanacakObjeCanvas ??= Runtime.Find(HubTags.LevelsBackgrounds);
+            KapanacakObjeCanvas?.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        Sesler.SesKonturol();
+        LevelSecPanelAcOlay();
+        var scene = Runtime.ActiveScene.Name;
+        var hub = Runtime.Find(HubTags.PersistentObjectName);
+        var layer = hub is not null && hub.ChildCount > 1 ? hub.GetChild(1) : null;
+        var inner = layer is not null && layer.ChildCount > 0 ? layer.GetChild(0) : null;
+        layer?.SetActive(true);
+        inner?.SetActive(true);
+        if (scene == SceneNames.Puzzle)
+        {
+            inner?.SetActive(false);
+        }
+        else if (scene == SceneNames.Picture)
+        {
+            if (Runtime.Prefs.GetInt(HubKeys.FromMenuToPicture) == 1)
+            {
+                hub?.GetComponent<TestReklam>()?.GecisReklamiGoster();
+
+                // Reset, so the advertisement shows once per entry from the hub and not on every reopening.
+                Runtime.Prefs.SetInt(HubKeys.FromMenuToPicture, 0);
+            }
+
+            inner?.SetActive(false);
+        }
+
+        if (Runtime.Find(HubTags.SceneName)?.GetComponent<Text>() is { } title)
+        {
+            SahneAdiTextDuzenle(scene, title);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Trivalorum.Engine;
+using Trivalorum.Engine.Core;
+using Trivalorum.Game.Hub;
+
+namespace Trivalorum.Game.Scenes.Hub;
+
+/// <summary>Registers the scene list: the hub scenes and, until each game lands, its "coming soon" scene.</summary>
+public static class HubScenes
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        var scenes = runtime.Scenes;
+        scenes.Register(new SceneDefinition(SceneNames.Menu, 0, MenuSceneBuilder.Build));
+        scenes.Register(new SceneDefinition(SceneNames.Mode, 1, ModeSceneBuilder.Build));
+        scenes.Register(new SceneDefinition(SceneNames.Levels, 2, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Levels)));
+        scenes.Register(new SceneDefinition(SceneNames.Classic, 3, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Classic)));
+        scenes.Register(new SceneDefinition(SceneNames.Pairing, 4, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Pairing)));
+        scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
+        scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.PuzzleBoard)));
+        scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Puzzle)));
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Typography;
+using Trivalorum.Engine.UI;
+using Trivalorum.Game.Hub;
+using Trivalorum.Game.Scenes.Kit;
+using Trivalorum.Game.Style;
+
+namespace Trivalorum.Game.Scenes.Hub;
+
+/// <summary>
+/// The settings panel, child 0 of the object tagged "SettingsCanvas": language arrows around the flag,
+/// sound on and off, privacy policy, more games, the rewarded advertisement, and close.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    private const float RowWidth = 820f;
+
+    public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar)
+    {
+        var holder = Ui.Node(canvas, "Settings Canvas").Fill();
+        holder.Tag = HubTags.SettingsCanvas;
+        var panel = Ui.Node(holder, "SettingsPanel").Fill();
+        panel.AddComponent<SortingOverride>(s => s.Order = 200);
+        Ui.Scrim(panel, "Scrim");
+        var card = Ui.Panel(panel, "Card", Palette.Neutral).GameObject.AtCentre(new Vector2(0, 0), Ui.Size(920, 1560));
+        card.GetComponent<Image>()!.RaycastTarget = true;
+        Ui.LocalLabel(card, "Title", TypeScale.Title, "Settings", "Ajustes", "Paramètres", "Ayarlar", Palette.Secondary, bold: true)
+            .GameObject.AtTop(50, Ui.Size(820, 120));
+
+        // Language: < flag > with the language's own name under it.
+        var y = 200f;
+        SectionLabel(card, "LanguageLabel", y, "Language", "Idioma", "Langue", "Dil");
+        y += 70;
+        var back = Ui.TextButtonRaw(card, "LanguageBack", "<", ayarlar.OyunDilDegistirGeri);
+        back.GameObject.AtTop(y + 30, Ui.Size(140, 140), -300);
+        var flag = Ui.Picture(card, "Flag", null);
+        flag.GameObject.AtTop(y, Ui.Size(260, 200));
+        var forward = Ui.TextButtonRaw(card, "LanguageForward", ">", ayarlar.OyunDilDegistirIleri);
+        forward.GameObject.AtTop(y + 30, Ui.Size(140, 140), 300);
+        y += 210;
+        var languageName = Ui.LocalLabel(card, "LanguageName", TypeScale.Body, Language.OwnNames[0], Language.OwnNames[1], Language.OwnNames[2], Language.OwnNames[3], Palette.LightText, bold: true);
+        languageName.GameObject.AtTop(y, Ui.Size(600, 70));
+
+        // Sound: one button shows the state and switches it.
+        y += 110;
+        SectionLabel(card, "SoundLabel", y, "Sound", "Sonido", "Son", "Ses");
+        y += 70;
+        var sound = Ui.Node(card, "Sound").AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+        Sesler? sesler = null;
+        var on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => sesler?.SesAcKapat(false), TypeScale.Body, "Sound: on", "Sonido: sí", "Son : activé", "Ses: açık");
+        on.GameObject.Fill();
+        var off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => sesler?.SesAcKapat(true), TypeScale.Body, "Sound: off", "Sonido: no", "Son : désactivé", "Ses: kapalı");
+        off.GameObject.Fill();
+        sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
+
+        y += Metrics.ButtonHeight + 60;
+        var reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, ayarlar.OdulluReklamIzle, TypeScale.Body,
+            "Watch an ad: +20 gold", "Mira un anuncio: +20 de oro", "Regarde une pub : +20 d'or", "Reklam izle: +20 altın", Palette.DarkText);
+        reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+        y += Metrics.ButtonHeight + Metrics.Gap;
+        var privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
+            "Privacy policy", "Política de privacidad", "Confidentialité", "Gizlilik politikası");
+        privacy.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+        y += Metrics.ButtonHeight + Metrics.Gap;
+        var more = Ui.TextButton(card, "MoreGamesButton", Palette.Primary, ayarlar.OtherGames, TypeScale.Body,
+            "More games", "Más juegos", "Plus de jeux", "Diğer oyunlar");
+        more.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+
+        var close = Ui.TextButton(card, "CloseSettings", Palette.Normal, () => ayarlar.BulVeKapat(HubTags.SettingsCanvas), TypeScale.Body, "Close", "Cerrar", "Fermer", "Kapat");
+        close.GameObject.AtBottom(50, Ui.Size(RowWidth, Metrics.ButtonHeight));
+
+        var notice = Ui.Label(panel, "Notice", "", TypeScale.Small, Palette.LightText);
+        notice.GameObject.AtBottom(40, Ui.Size(980, 90));
+        notice.GameObject.AddComponent<Outline>(o => o.EffectColor = Palette.DarkText);
+        notice.GameObject.SetActive(false);
+
+        Focus.OnEnable(panel, close.GameObject);
+        panel.AddComponent<CloseOnBack>(c => c.Close = () => ayarlar.BulVeKapat(HubTags.SettingsCanvas));
+        panel.SetActive(false);
+        return new SettingsPanel(panel, flag, reward.GameObject, notice);
+    }
+
+    private static void SectionLabel(GameObject card, string name, float y, string en, string es, string fr, string tr)
+    {
+        var label = Ui.LocalLabel(card, name, TypeScale.Small, en, es, fr, tr, Palette.MutedText);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.GameObject.AtTop(y, Ui.Size(RowWidth, 60));
+    }
+}
