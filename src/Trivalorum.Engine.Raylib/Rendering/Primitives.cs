@@ -83,6 +83,53 @@ internal static class Primitives
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// A one-pixel band just outside a polygon's edge that fades from the polygon's colour to transparent, so edges
+    /// look smooth whether or not the graphics driver does multisampling. <paramref name="width"/> is in render
+    /// pixels; a negative width feathers inwards (the inner edge of a ring). Textured polygons pass their texture
+    /// coordinates, so the band continues the picture's edge pixels.
+    /// </summary>
+    public static void Feather(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, uint texture, Color32 color, float width = 1f)
+    {
+        var n = points.Length;
+        if (n < 3 || color.A == 0)
+        {
+            return;
+        }
+
+        // Outward is to the right of the edges for a clockwise polygon in y-down space, to the left otherwise.
+        var area = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        var outward = area > 0f ? width : -width;
+        var textured = !uvs.IsEmpty;
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Begin(DrawMode.Triangles, textured ? texture : Rlgl.GetTextureIdDefault());
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        var previousOuter = points[0] + (VertexNormal(points, 0) * outward);
+        for (var k = 1; k <= n; k++)
+        {
+            var i = k - 1;
+            var j = k % n;
+            var outer = points[j] + (VertexNormal(points, j) * outward);
+            FeatherVertex(points[i], textured ? uvs[i] : default, textured, color, color.A);
+            FeatherVertex(previousOuter, textured ? uvs[i] : default, textured, color, 0);
+            FeatherVertex(outer, textured ? uvs[j] : default, textured, color, 0);
+            FeatherVertex(points[i], textured ? uvs[i] : default, textured, color, color.A);
+            FeatherVertex(outer, textured ? uvs[j] : default, textured, color, 0);
+            FeatherVertex(points[j], textured ? uvs[j] : default, textured, color, color.A);
+            previousOuter = outer;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A round dot that fades from <paramref name="color"/> at the centre to transparent at the rim.</summary>
     public static void SoftDot(Vector2 centre, float radius, Color32 color)
     {
@@ -143,6 +190,49 @@ internal static class Primitives
         Rlgl.SetTexture(texture);
         Rlgl.Begin(mode);
         Rlgl.SetTexture(texture);
+    }
+
+    private static void FeatherVertex(Vector2 point, Vector2 uv, bool textured, Color32 color, byte alpha)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, alpha);
+        if (textured)
+        {
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+        }
+
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    // The unit direction from an edge point towards the left of the outline's direction of travel, averaged
+    // over the two edges that meet there (edges of zero length, as at sharp corners with repeated points, are
+    // skipped) and lengthened at corners so the band keeps its width, up to twice.
+    private static Vector2 VertexNormal(ReadOnlySpan<Vector2> points, int index)
+    {
+        var n = points.Length;
+        var p = points[index];
+        var before = EdgeNormal(points[(index + n - 1) % n], p);
+        var after = EdgeNormal(p, points[(index + 1) % n]);
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-8f)
+        {
+            return before.LengthSquared() > 0f ? before : after;
+        }
+
+        var normal = Vector2.Normalize(sum);
+        if (before.LengthSquared() > 0f && after.LengthSquared() > 0f)
+        {
+            var cos = Vector2.Dot(normal, after);
+            normal /= MathF.Max(0.5f, cos);
+        }
+
+        return normal;
+    }
+
+    private static Vector2 EdgeNormal(Vector2 from, Vector2 to)
+    {
+        var edge = to - from;
+        var length = edge.Length();
+        return length < 1e-4f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) / length;
     }
 
     private static void Vertex(Vector2 point, Vector2 uv)

@@ -198,9 +198,16 @@ internal sealed class Renderer : IDisposable
             points[i] = Vector2.Transform(shape[i], toRender);
         }
 
+        // Radial pies are not convex at their centre; their straight cuts stay unfeathered.
+        var feather = !(image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360);
         if (sprite is null)
         {
             Primitives.Fan(points, color);
+            if (feather)
+            {
+                Primitives.Feather(points, default, 0, color);
+            }
+
             return;
         }
 
@@ -230,6 +237,11 @@ internal sealed class Renderer : IDisposable
         }
 
         Primitives.Fan(points, uvs, gpu.Id, color);
+        if (feather)
+        {
+            Primitives.Feather(points, uvs, gpu.Id, color);
+        }
+
         if (shaded)
         {
             _shaders.End();
@@ -255,7 +267,15 @@ internal sealed class Renderer : IDisposable
             _outer[i] = Vector2.Transform(_outer[i], toRender);
         }
 
+        DrawRing(n, color);
+    }
+
+    // The ring between the first n points of the two outline buffers (already in render pixels), feathered on both sides.
+    private void DrawRing(int n, Color32 color)
+    {
         Primitives.Ring(_outline.AsSpan(0, n), _outer.AsSpan(0, n), color);
+        Primitives.Feather(_outer.AsSpan(0, n), default, 0, color);
+        Primitives.Feather(_outline.AsSpan(0, n), default, 0, color, -1f);
     }
 
     private void DrawText(EngineRuntime runtime, Text text, float groupAlpha, in CanvasViewport viewport)
@@ -455,7 +475,7 @@ internal sealed class Renderer : IDisposable
             _outer[i] = Vector2.Transform(_outer[i], toRender);
         }
 
-        Primitives.Ring(_outline.AsSpan(0, n), _outer.AsSpan(0, n), HostPalette.SelectionRing);
+        DrawRing(n, HostPalette.SelectionRing);
     }
 
     private void DrawPauseOverlay(in CanvasViewport viewport)
@@ -478,6 +498,7 @@ internal sealed class Renderer : IDisposable
             var bar = new RectF(x, centre.Y - (barHeight / 2f), barWidth, barHeight);
             n = ShapeGeometry.RoundedRect(bar, radius, segments, _outline);
             Primitives.Fan(_outline.AsSpan(0, n), HostPalette.PauseSign);
+            Primitives.Feather(_outline.AsSpan(0, n), default, 0, HostPalette.PauseSign);
         }
     }
 }
