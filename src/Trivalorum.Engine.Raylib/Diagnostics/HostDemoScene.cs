@@ -93,6 +93,21 @@ public static class HostDemoScene
             Label(row, $"Satır {i + 1} — élément", 36, bold: false, Color.White);
         }
 
+        var dots = root.CreateChild("Sparkles");
+        dots.Transform.AnchorMin = Vector2.Zero;
+        dots.Transform.AnchorMax = Vector2.Zero;
+        dots.Transform.AnchoredPosition = new Vector2(250, 120);
+        var sparkles = dots.AddComponent<HostDemoSparkles>(s => s.Spin = animate);
+        var stars = root.CreateChild("SpriteSparkles");
+        stars.Transform.AnchorMin = Vector2.Zero;
+        stars.Transform.AnchorMax = Vector2.Zero;
+        stars.Transform.AnchoredPosition = new Vector2(540, 120);
+        stars.AddComponent<HostDemoSparkles>(s =>
+        {
+            s.Spin = animate;
+            s.ParticleSprite = Sprite.FromTexture(picture);
+        });
+
         if (animate)
         {
             root.AddComponent<HostDemoMotion>(m =>

@@ -18,6 +18,16 @@ internal sealed class WindowInput
     private bool _pointerDownSent;
     private bool _enterSwallowed;
 
+    private const int QueueCapacity = 64;
+
+    // Raylib forgets its press and character queues at every poll; they are drained into these as soon as they
+    // are looked at, so an idle wait that polls several times loses nothing, and a key pressed and released
+    // within one poll still counts as pressed (its state alone would show nothing).
+    private readonly KeyboardKey[] _pressed = new KeyboardKey[QueueCapacity];
+    private readonly int[] _characters = new int[QueueCapacity];
+    private int _pressedCount;
+    private int _characterCount;
+
     /// <summary>Set when the frame's input asked for the full-screen toggle.</summary>
     public bool ToggleFullscreenRequested { get; private set; }
 
@@ -25,6 +35,7 @@ internal sealed class WindowInput
     public bool Collect(InputSystem input, in CanvasViewport viewport)
     {
         ToggleFullscreenRequested = false;
+        DrainQueues();
         var any = false;
         var pointer = viewport.ScreenToCanvas(RL.GetMousePosition());
         if (pointer != _lastPointer)
@@ -59,28 +70,41 @@ internal sealed class WindowInput
             any = true;
         }
 
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts when held now or let go during this poll (a fast Alt+Enter releases both at once).
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)
+            || RL.IsKeyReleased(KeyboardKey.LeftAlt) || RL.IsKeyReleased(KeyboardKey.RightAlt);
+        for (var i = 0; i < _pressedCount; i++)
+        {
+            var windowKey = _pressed[i];
+            var gameKey = KeyMap.ToGame(windowKey);
+            if (gameKey == Key.None)
+            {
+                continue;
+            }
+
+            any = true;
+            if (gameKey == Key.F11 || (gameKey == Key.Enter && alt))
+            {
+                ToggleFullscreenRequested = true;
+                _enterSwallowed |= gameKey == Key.Enter && RL.IsKeyDown(windowKey);
+                continue;
+            }
+
+            input.Enqueue(InputEvent.KeyDown(gameKey));
+            if (!RL.IsKeyDown(windowKey) && !RL.IsKeyReleased(windowKey))
+            {
+                // Pressed and let go between two polls: the release is not in the key state, so send it now.
+                input.Enqueue(InputEvent.KeyUp(gameKey));
+            }
+        }
+
+        _pressedCount = 0;
         foreach (var (windowKey, gameKey) in KeyMap.Entries)
         {
-            var pressed = RL.IsKeyPressed(windowKey);
-            var repeated = !pressed && KeyMap.Repeats(gameKey) && RL.IsKeyPressedRepeat(windowKey);
-            if (pressed || repeated)
+            if (KeyMap.Repeats(gameKey) && RL.IsKeyPressedRepeat(windowKey))
             {
-                any = true;
-                if (pressed && gameKey == Key.F11)
-                {
-                    ToggleFullscreenRequested = true;
-                    continue;
-                }
-
-                if (pressed && gameKey == Key.Enter && alt)
-                {
-                    ToggleFullscreenRequested = true;
-                    _enterSwallowed = true;
-                    continue;
-                }
-
                 input.Enqueue(InputEvent.KeyDown(gameKey));
+                any = true;
             }
 
             if (RL.IsKeyReleased(windowKey))
@@ -101,22 +125,24 @@ internal sealed class WindowInput
             }
         }
 
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        for (var i = 0; i < _characterCount; i++)
         {
             any = true;
-            EnqueueCharacter(input, c);
+            EnqueueCharacter(input, _characters[i]);
         }
 
+        _characterCount = 0;
         return any;
     }
 
     /// <summary>
-    /// Whether the last poll saw anything at all (cheap; consumes nothing the next <see cref="Collect"/> needs), so an
-    /// idle wait can end at once.
+    /// Whether the last poll saw anything at all, so an idle wait can end at once. What it reads from Raylib's
+    /// queues is kept for the next <see cref="Collect"/>.
     /// </summary>
     public bool SawActivity()
     {
-        if (RL.GetKeyPressed() != 0 || RL.GetMouseWheelMove() != 0f || RL.GetMouseDelta() != Vector2.Zero)
+        DrainQueues();
+        if (_pressedCount > 0 || _characterCount > 0 || RL.GetMouseWheelMove() != 0f || RL.GetMouseDelta() != Vector2.Zero)
         {
             return true;
         }
@@ -135,6 +161,25 @@ internal sealed class WindowInput
         }
 
         return RL.IsWindowResized();
+    }
+
+    private void DrainQueues()
+    {
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            if (_pressedCount < QueueCapacity)
+            {
+                _pressed[_pressedCount++] = (KeyboardKey)key;
+            }
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (_characterCount < QueueCapacity)
+            {
+                _characters[_characterCount++] = c;
+            }
+        }
     }
 
     /// <summary>A typed codepoint as one or two UTF-16 text events; control characters are not text.</summary>
