@@ -95,10 +95,11 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // The loop paces itself, so that frames it does not draw are paced too.
         RL.SetTargetFPS(0);
+        FitOnMonitor();
         _windowedWidth = RL.GetScreenWidth();
         _windowedHeight = RL.GetScreenHeight();
         var dpi = RL.GetWindowScaleDPI();
-        _log.Info($"Window {_windowedWidth}×{_windowedHeight} (framebuffer {RL.GetRenderWidth()}×{RL.GetRenderHeight()}, DPI scale {dpi.X:0.##}).");
+        _log.Info($"Window {_windowedWidth}×{_windowedHeight}, DPI scale {dpi.X:0.##}.");
         if (remembered?.Fullscreen == true)
         {
             ToggleFullscreen(save: false);
@@ -334,6 +335,24 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         if (seconds > 0.0005)
         {
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
+    }
+
+    // A size remembered on a larger screen would put the window partly off this one.
+    private static void FitOnMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (monitorWidth > 0 && monitorHeight > 0 && (width > monitorWidth || height > monitorHeight))
+        {
+            RL.SetWindowSize(
+                Math.Max(WindowSettings.MinWidth, Math.Min(width, monitorWidth)),
+                Math.Max(WindowSettings.MinHeight, Math.Min(height, monitorHeight)));
+            // Let the resize arrive, so the framebuffer size is current before the first frame.
+            RL.PollInputEvents();
         }
     }
 
