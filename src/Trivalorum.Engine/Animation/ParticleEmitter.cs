@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
+using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.UI;
 
 namespace Trivalorum.Engine.Animation;
@@ -14,9 +15,10 @@ namespace Trivalorum.Engine.Animation;
 /// <see cref="MaxParticles"/>; emitting allocates nothing, and emission beyond the buffer is dropped.
 /// Deactivating the object clears its particles; with <see cref="PlayOnEnable"/> it plays again when activated.
 /// </summary>
-public sealed class ParticleEmitter : Graphic, IPhaseUpdatable
+public sealed class ParticleEmitter : Graphic, IPhaseUpdatable, IParticleDrawSource
 {
     private Particle[] _particles = new Particle[DefaultMaxParticles];
+    private ParticleDrawInfo[] _drawn = [];
     private int _count;
     private List<ParticleBurst> _bursts = new();
     private Sprite? _sprite;
@@ -117,6 +119,29 @@ public sealed class ParticleEmitter : Graphic, IPhaseUpdatable
 
     /// <summary>The live particles, oldest first; valid until the next particles phase.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>The live particles as the window host draws them: tinted by the emitter's own colour.</summary>
+    ReadOnlySpan<ParticleDrawInfo> IParticleDrawSource.DrawnParticles
+    {
+        get
+        {
+            if (_drawn.Length < _particles.Length)
+            {
+                _drawn = new ParticleDrawInfo[_particles.Length];
+            }
+
+            var tint = DrawColor;
+            for (var i = 0; i < _count; i++)
+            {
+                ref readonly var p = ref _particles[i];
+                _drawn[i] = new ParticleDrawInfo(p.Position, p.Size, p.Color * tint, p.Rotation);
+            }
+
+            return _drawn.AsSpan(0, _count);
+        }
+    }
+
+    Sprite? IParticleDrawSource.ParticleSprite => Sprite;
 
     public int ParticleCount => _count;
 

@@ -1,0 +1,113 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Typography;
+
+namespace Trivalorum.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Raylib fonts baked from the game's TTF files per face and whole pixel size, least recently used ones dropped
+/// beyond <see cref="Capacity"/> (never one used in the current frame).
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const int Capacity = 32;
+
+    private readonly string _fontsFolder;
+    private readonly GameLog _log;
+    private readonly Dictionary<(bool Bold, int Size), BakedFont> _fonts = new();
+    private readonly byte[]?[] _files = new byte[2][];
+    private readonly int[]?[] _codepoints = new int[2][];
+
+    public FontCache(string fontsFolder, GameLog log)
+    {
+        _fontsFolder = fontsFolder;
+        _log = log;
+    }
+
+    public int Count => _fonts.Count;
+
+    public BakedFont? Get(FontFace face, int size, long frame)
+    {
+        if (_fonts.TryGetValue((face.Bold, size), out var font))
+        {
+            font.LastUsedFrame = frame;
+            return font;
+        }
+
+        font = Bake(face, size);
+        if (font is null)
+        {
+            return null;
+        }
+
+        font.LastUsedFrame = frame;
+        if (_fonts.Count >= Capacity)
+        {
+            EvictOldest(frame);
+        }
+
+        _fonts[(face.Bold, size)] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            RL.UnloadFont(font.Font);
+        }
+
+        _fonts.Clear();
+    }
+
+    private BakedFont? Bake(FontFace face, int size)
+    {
+        var slot = face.Bold ? 1 : 0;
+        if (_files[slot] is not { } file)
+        {
+            var path = Path.Combine(_fontsFolder, face.Bold ? FontLibrary.BoldFileName : FontLibrary.RegularFileName);
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Cannot read font file '{path}': {error.Message}");
+                return null;
+            }
+
+            _files[slot] = file;
+        }
+
+        var codepoints = _codepoints[slot] ??= FontRaster.Codepoints(face);
+        var font = RL.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            _log.Error($"Raylib could not bake {face} at {size} px.");
+            return null;
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new BakedFont(font, face.Bold, size, FontRaster.PixelsPerUnit(face, size), FontRaster.BaselineOffset(face, size));
+    }
+
+    private void EvictOldest(long frame)
+    {
+        (bool, int)? oldestKey = null;
+        var oldest = long.MaxValue;
+        foreach (var (key, font) in _fonts)
+        {
+            if (font.LastUsedFrame < oldest && font.LastUsedFrame != frame)
+            {
+                oldest = font.LastUsedFrame;
+                oldestKey = key;
+            }
+        }
+
+        if (oldestKey is { } evict && _fonts.Remove(evict, out var dropped))
+        {
+            RL.UnloadFont(dropped.Font);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Trivalorum.Engine.Raylib.Window;
+
+/// <summary>The window's size and mode as remembered between runs (window.json in the settings folder).</summary>
+internal sealed record WindowSettings
+{
+    public const string FileName = "window.json";
+
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
+    /// <summary>Largest side remembered; anything bigger in the file is taken as damage.</summary>
+    public const int MaxSide = 16384;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    /// <summary>Size of the window when not full screen, in screen units.</summary>
+    [JsonPropertyName("width")]
+    public int Width { get; init; }
+
+    [JsonPropertyName("height")]
+    public int Height { get; init; }
+
+    [JsonPropertyName("fullscreen")]
+    public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Reads <paramref name="json"/>; null when it is not a settings object. Sizes are kept at least the minimum
+    /// window size; a size out of all reason (or missing) makes the whole file count as unreadable.
+    /// </summary>
+    public static WindowSettings? Parse(string json)
+    {
+        try
+        {
+            var read = JsonSerializer.Deserialize<WindowSettings>(json, Json);
+            if (read is null || read.Width <= 0 || read.Height <= 0 || read.Width > MaxSide || read.Height > MaxSide)
+            {
+                return null;
+            }
+
+            return read with { Width = Math.Max(MinWidth, read.Width), Height = Math.Max(MinHeight, read.Height) };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>The settings in <paramref name="folder"/>, or null when there are none or they cannot be read.</summary>
+    public static WindowSettings? Load(string folder, Logging.GameLog log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var settings = Parse(File.ReadAllText(path));
+            if (settings is null)
+            {
+                log.Warning($"Window settings in '{path}' are unreadable; using the default window size.");
+            }
+
+            return settings;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not read window settings '{path}': {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the settings to <paramref name="folder"/> by atomic replace; failures are logged, not thrown.</summary>
+    public void Save(string folder, Logging.GameLog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ReplaceFile.WriteAllText(Path.Combine(folder, FileName), ToJson());
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not save window settings in '{folder}': {error.Message}");
+        }
+    }
+}
