@@ -1,0 +1,21 @@
+using Trivalorum.Engine;
+using Trivalorum.Game.Hub;
+using Trivalorum.Game.Scenes.Hub;
+
+namespace Trivalorum.Game;
+
+/// <summary>Registers the game's scenes with a runtime and names the one a run starts in.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a run opens when no other is asked for.</summary>
+    public static string FirstScene => SceneNames.Menu;
+
+    public static void Register(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+
+        // The sound player's clips and players are shared by a run; a new runtime starts without them.
+        Sesler.ResetShared();
+        HubScenes.Register(runtime);
+    }
+}
