@@ -1,5 +1,7 @@
 using Trivalorum.Engine;
+using Trivalorum.Engine.Core;
 using Trivalorum.Game.Hub;
+using Trivalorum.Game.Scenes;
 using Trivalorum.Game.Scenes.Hub;
 
 namespace Trivalorum.Game;
@@ -17,5 +19,8 @@ public static class GameSetup
         // The sound player's clips and players are shared by a run; a new runtime starts without them.
         Sesler.ResetShared();
         HubScenes.Register(runtime);
+
+        // The engine's showcase (texts in four languages, shader effects, a list, a button), outside the scene list.
+        runtime.Scenes.Register(ShowcaseScene.Definition);
     }
 }

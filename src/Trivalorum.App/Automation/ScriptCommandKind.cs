@@ -1,0 +1,16 @@
+namespace Trivalorum.App.Automation;
+
+/// <summary>The commands of the script language, one per line.</summary>
+public enum ScriptCommandKind
+{
+    Wait,
+    Frames,
+    Click,
+    Key,
+    Type,
+    Scene,
+    Pref,
+    Screenshot,
+    Dump,
+    Quit,
+}

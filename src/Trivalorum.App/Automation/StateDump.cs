@@ -1,0 +1,127 @@
+using System.Text;
+using System.Text.Json;
+using Trivalorum.Engine;
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Storage;
+using Trivalorum.Engine.UI;
+
+namespace Trivalorum.App.Automation;
+
+/// <summary>
+/// The game's state as one compact JSON object, for tests and bug reports: the open scene, the frame,
+/// game time, every preference, every scene object (kept-alive ones first, depth first) with what it
+/// shows, the sounds played and the addresses opened. Keys come in a fixed order.
+/// </summary>
+public static class StateDump
+{
+    public static string ToJson(EngineRuntime runtime)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            Write(runtime, json);
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public static void Write(EngineRuntime runtime, Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteString("scene", runtime.ActiveScene.Name);
+        json.WriteNumber("frame", runtime.Clock.FrameCount);
+        json.WriteNumber("time", Math.Round(runtime.Clock.Time, 6));
+        WritePreferences(runtime, json);
+        json.WriteStartArray("objects");
+        foreach (var o in runtime.AllObjects())
+        {
+            if (!o.IsDestroyed)
+            {
+                WriteObject(o, json);
+            }
+        }
+
+        json.WriteEndArray();
+        WriteStrings(json, "sounds", runtime.Audio.PlayedClips);
+        WriteStrings(json, "opened", runtime.OpenedUrls);
+        json.WriteEndObject();
+    }
+
+    private static void WritePreferences(EngineRuntime runtime, Utf8JsonWriter json)
+    {
+        json.WriteStartObject("prefs");
+        foreach (var entry in runtime.Prefs.Entries)
+        {
+            switch (entry.Kind)
+            {
+                case PreferenceKind.Int:
+                    json.WriteNumber(entry.Key, (int)entry.Value);
+                    break;
+                case PreferenceKind.Float:
+                    WriteFloat(json, entry.Key, (float)entry.Value);
+                    break;
+                default:
+                    json.WriteString(entry.Key, (string)entry.Value);
+                    break;
+            }
+        }
+
+        json.WriteEndObject();
+    }
+
+    private static void WriteObject(GameObject o, Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteString("path", o.Path);
+        json.WriteString("name", o.Name);
+        json.WriteString("tag", o.Tag);
+        json.WriteBoolean("active", o.ActiveInHierarchy);
+        var text = o.GetComponent<Text>();
+        if (text is not null)
+        {
+            json.WriteString("text", text.Value);
+        }
+
+        if (o.GetComponent<Image>() is { Sprite: { } sprite })
+        {
+            json.WriteString("sprite", sprite.Name);
+        }
+
+        if (o.GetComponent<Graphic>() is { } graphic)
+        {
+            json.WriteString("color", graphic.Color.ToHex());
+        }
+
+        if (text is not null)
+        {
+            json.WriteBoolean("overflows", text.Overflows);
+        }
+
+        json.WriteEndObject();
+    }
+
+    private static void WriteStrings(Utf8JsonWriter json, string name, IEnumerable<string> values)
+    {
+        json.WriteStartArray(name);
+        foreach (var value in values)
+        {
+            json.WriteStringValue(value);
+        }
+
+        json.WriteEndArray();
+    }
+
+    /// <summary>Floats as the shortest text that reads back as the same float, not as a widened double.</summary>
+    private static void WriteFloat(Utf8JsonWriter json, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            json.WritePropertyName(name);
+            json.WriteRawValue(value.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            json.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+}
