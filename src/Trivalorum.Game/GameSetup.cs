@@ -1,5 +1,8 @@
 using Trivalorum.Engine;
+using Trivalorum.Engine.Core;
+using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes;
+using Trivalorum.Game.Scenes.Hub;
 
 namespace Trivalorum.Game;
 
@@ -7,11 +10,17 @@ namespace Trivalorum.Game;
 public static class GameSetup
 {
     /// <summary>The scene a run opens when no other is asked for.</summary>
-    public static string FirstScene => ShowcaseScene.Name;
+    public static string FirstScene => SceneNames.Menu;
 
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // The sound player's clips and players are shared by a run; a new runtime starts without them.
+        Sesler.ResetShared();
+        HubScenes.Register(runtime);
+
+        // The engine's showcase (texts in four languages, shader effects, a list, a button), outside the scene list.
         runtime.Scenes.Register(ShowcaseScene.Definition);
     }
 }

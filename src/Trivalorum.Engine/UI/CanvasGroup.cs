@@ -6,6 +6,8 @@ namespace Trivalorum.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _interactable = true;
 
     /// <summary>Multiplies the alpha of everything drawn in this subtree.</summary>
     public float Alpha
@@ -23,10 +25,32 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>When false, nothing in the subtree receives pointer events.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                MarkChanged(); // the draw list (and so hit-testing) depends on it
+            }
+        }
+    }
 
     /// <summary>When false, buttons in the subtree do not react.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                MarkChanged(); // controls below show their disabled look from the next frame
+            }
+        }
+    }
 
     /// <summary>The alpha that reaches <paramref name="o"/> through every enabled group on it and its ancestors.</summary>
     public static float EffectiveAlpha(Core.GameObject o)
@@ -70,4 +94,8 @@ public sealed class CanvasGroup : Component
 
         return true;
     }
+
+    protected override void OnEnable() => MarkChanged();
+
+    protected override void OnDisable() => MarkChanged();
 }

@@ -125,7 +125,7 @@ public sealed class AdOverlay : Component
             _close.Interactable = _closable;
             if (_closable)
             {
-                Runtime.SelectedObject = _close.GameObject;
+                _close.Select();
             }
         }
 

@@ -72,6 +72,8 @@ public sealed class HouseAdNetwork
             return false;
         }
 
+        // The advertisement covers the screen; the selection comes back to its close button once it may close.
+        Trivalorum.Engine.UI.Events.EventSystem.For(_runtime).SetSelected(null);
         var creative = AdCreative.Collection[_nextCreative++ % AdCreative.Collection.Length];
         Showing = AdOverlay.Create(_runtime, kind, creative, Settings, onEarned, () =>
         {

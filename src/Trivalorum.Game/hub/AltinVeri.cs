@@ -1,5 +1,6 @@
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Game.Style;
 

@@ -1,4 +1,5 @@
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.UI;
 

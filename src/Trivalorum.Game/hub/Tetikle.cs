@@ -1,6 +1,7 @@
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Input;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Scenes.Kit;
 
@@ -61,6 +62,9 @@ public sealed class Tetikle : Component
     {
         var runtime = owner.Runtime;
         remembered = sceneName;
+
+        // The cover hides the screen: the keyboard selection goes with it; the next scene chooses its own.
+        EventSystem.For(runtime).SetSelected(null);
         runtime.Find(HubTags.ScreenBackground)?.GetComponent<Animator>()?.Play(HubTags.SceneAnimation, 0, 0f);
         if (sceneName == SceneNames.Apps)
         {

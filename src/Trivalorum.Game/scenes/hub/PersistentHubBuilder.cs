@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivalorum.Engine;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;

@@ -29,24 +29,19 @@ public static class SettingsPanelBuilder
             .GameObject.AtTop(50, Ui.Size(820, 120));
 
         // Language: < flag > with the language's own name under it.
-        var y = 200f;
-        SectionLabel(card, "LanguageLabel", y, "Language", "Idioma", "Langue", "Dil");
-        y += 70;
+        SectionLabel(card, "LanguageLabel", 180, "Language", "Idioma", "Langue", "Dil");
         var back = Ui.TextButtonRaw(card, "LanguageBack", "<", ayarlar.OyunDilDegistirGeri);
-        back.GameObject.AtTop(y + 30, Ui.Size(140, 140), -300);
+        back.GameObject.AtTop(260, Ui.Size(140, 140), -300);
         var flag = Ui.Picture(card, "Flag", null);
-        flag.GameObject.AtTop(y, Ui.Size(260, 200));
+        flag.GameObject.AtTop(240, Ui.Size(240, 180));
         var forward = Ui.TextButtonRaw(card, "LanguageForward", ">", ayarlar.OyunDilDegistirIleri);
-        forward.GameObject.AtTop(y + 30, Ui.Size(140, 140), 300);
-        y += 210;
+        forward.GameObject.AtTop(260, Ui.Size(140, 140), 300);
         var languageName = Ui.LocalLabel(card, "LanguageName", TypeScale.Body, Language.OwnNames[0], Language.OwnNames[1], Language.OwnNames[2], Language.OwnNames[3], Palette.LightText, bold: true);
-        languageName.GameObject.AtTop(y, Ui.Size(600, 70));
+        languageName.GameObject.AtTop(430, Ui.Size(600, 70));
 
         // Sound: one button shows the state and switches it.
-        y += 110;
-        SectionLabel(card, "SoundLabel", y, "Sound", "Sonido", "Son", "Ses");
-        y += 70;
-        var sound = Ui.Node(card, "Sound").AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+        SectionLabel(card, "SoundLabel", 520, "Sound", "Sonido", "Son", "Ses");
+        var sound = Ui.Node(card, "Sound").AtTop(580, Ui.Size(RowWidth, Metrics.ButtonHeight));
         Sesler? sesler = null;
         var on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => sesler?.SesAcKapat(false), TypeScale.Body, "Sound: on", "Sonido: sí", "Son : activé", "Ses: açık");
         on.GameObject.Fill();
@@ -54,7 +49,7 @@ public static class SettingsPanelBuilder
         off.GameObject.Fill();
         sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
 
-        y += Metrics.ButtonHeight + 60;
+        var y = 780f;
         var reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, ayarlar.OdulluReklamIzle, TypeScale.Body,
             "Watch an ad: +20 gold", "Mira un anuncio: +20 de oro", "Regarde une pub : +20 d'or", "Reklam izle: +20 altın", Palette.DarkText);
         reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));

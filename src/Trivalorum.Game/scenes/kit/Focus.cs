@@ -1,4 +1,5 @@
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Engine.UI.Events;
 
@@ -11,9 +12,13 @@ public sealed class Focus : Component
 
     public static Focus OnEnable(GameObject holder, GameObject target) => holder.AddComponent<Focus>(f => f.Target = target);
 
-    protected override void OnEnable()
+    // The holder is enabled before its children, so the target's control is not ready yet: select at the end of the frame.
+    protected override void OnEnable() => StartTask(SelectAtEndOfFrame());
+
+    private System.Collections.IEnumerator SelectAtEndOfFrame()
     {
-        if (Target?.GetComponent<Selectable>() is { } selectable)
+        yield return WaitForEndOfFrame.Instance;
+        if (Target?.GetComponent<Selectable>() is { } selectable && selectable.IsActiveAndEnabled)
         {
             EventSystem.For(Runtime).SetSelected(selectable);
         }

@@ -101,7 +101,7 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A picture, kept in its aspect ratio, that does not take pointer events.</summary>
+    /// <summary>A picture, kept in its aspect ratio, that does not take pointer events (its sprite may be set later).</summary>
     public static Image Picture(GameObject parent, string name, Sprite? sprite)
     {
         var o = parent.CreateChild(name);
@@ -110,10 +110,6 @@ public static class Ui
             i.Sprite = sprite;
             i.PreserveAspect = true;
             i.RaycastTarget = false;
-            if (sprite is null)
-            {
-                i.Color = Color.Clear;
-            }
         });
     }
 

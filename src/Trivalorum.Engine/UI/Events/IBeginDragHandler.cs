@@ -1,0 +1,7 @@
+namespace Trivalorum.Engine.UI.Events;
+
+/// <summary>Told once a press on this object has moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

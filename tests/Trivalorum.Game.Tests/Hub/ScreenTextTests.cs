@@ -1,0 +1,64 @@
+using Trivalorum.Engine.UI;
+using Trivalorum.Game.Advertising;
+using Trivalorum.Game.Hub;
+using Trivalorum.Game.Tests.Support;
+
+namespace Trivalorum.Game.Tests.Hub;
+
+/// <summary>Every text of every hub screen fits its box in every language.</summary>
+public class ScreenTextTests
+{
+    public static TheoryData<string, int> Screens()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in new[] { "Menu", "Menu+question", "Menu+settings", "Mode", "Levels", "Classic", "Pairing", "Picture", "PuzzleBoard", "Puzzle", "Mode+interstitial", "Mode+rewarded" })
+        {
+            for (var language = 0; language < Language.Count; language++)
+            {
+                data.Add(scene, language);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_text_overflows(string screen, int language)
+    {
+        var parts = screen.Split('+');
+        using var game = new HubGame(parts[0], rt =>
+        {
+            rt.Prefs.SetInt(HubKeys.Language, language);
+            rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, parts.ElementAtOrDefault(1) == "question" ? 0 : 1);
+            rt.Prefs.SetString(HubKeys.ClassicLevelName, "Level 12");
+        });
+        game.Seconds(1);
+        switch (parts.ElementAtOrDefault(1))
+        {
+            case "settings":
+                game.Click("SettingsButton");
+                break;
+            case "interstitial":
+                game.Object(HubTags.PersistentObjectName).GetComponent<TestReklam>()!.GecisReklamiGoster();
+                break;
+            case "rewarded":
+                game.Object(HubTags.PersistentObjectName).GetComponent<TestReklam>()!.OdulluReklamGoster();
+                break;
+        }
+
+        game.Frames(3);
+        if (parts.Length > 1 && parts[1] != "question")
+        {
+            Assert.True(parts[1] == "settings" || HouseAdNetwork.For(game.Runtime).IsShowing);
+        }
+
+        var overflowing = game.Runtime.AllObjects()
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Text>())
+            .Where(t => t is { Enabled: true } && t.Overflows)
+            .Select(t => $"{t!.GameObject.Path}: \"{t.Value}\"")
+            .ToList();
+        Assert.Empty(overflowing);
+    }
+}
