@@ -37,7 +37,7 @@ APP="$work/app/Trivalorum"
 APP_BUILD=src/Trivalorum.App/bin/Release/net10.0/Trivalorum
 BARE=bench/BareWindow/bin/Release/net10.0/BareWindow
 TICKS="$(getconf CLK_TCK)"
-app_args=(--data-dir "$work/data" --no-pause)
+app_args=(--scene Showcase --data-dir "$work/data" --no-pause)
 
 median() { python3 -c 'import sys, statistics; print(f"{statistics.median(float(x) for x in sys.argv[1:]):.1f}")' "$@"; }
 ratio() { python3 -c 'import sys; print(f"{float(sys.argv[1]) / float(sys.argv[2]):.2f}")' "$1" "$2"; }

@@ -1,6 +1,7 @@
 using Trivalorum.Engine;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game;
 
 namespace Trivalorum.App;
@@ -27,8 +28,18 @@ public static class AppComposition
             Seed = options.Seed ?? Environment.TickCount,
             Log = log,
         });
-        GameSetup.Register(runtime);
+        Prepare(runtime);
         return runtime;
+    }
+
+    /// <summary>
+    /// Registers the game's scenes and the UI event system. The event system is a frame service, so it is
+    /// added now, before any frame runs, rather than by the first button a scene creates.
+    /// </summary>
+    public static void Prepare(EngineRuntime runtime)
+    {
+        GameSetup.Register(runtime);
+        EventSystem.For(runtime);
     }
 
     /// <summary>The scene to open first; an unknown name is a usage error.</summary>

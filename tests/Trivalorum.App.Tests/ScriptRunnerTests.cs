@@ -122,7 +122,7 @@ public class ScriptRunnerTests
 
     [Theory]
     [InlineData("click NoSuchThing", "no active object is named 'NoSuchThing'")]
-    [InlineData("scene Nowhere", "no scene is named 'Nowhere' (scenes: Showcase")]
+    [InlineData("scene Nowhere", "no scene is named 'Nowhere' (scenes: ")]
     [InlineData("jump 3", "unknown command 'jump'")]
     public void A_line_that_cannot_be_carried_out_stops_the_script_naming_the_line(string badLine, string reason)
     {

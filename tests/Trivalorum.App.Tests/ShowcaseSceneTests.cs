@@ -60,4 +60,24 @@ public class ShowcaseSceneTests
         Assert.Contains(rows, r => !r.Overlaps(viewport));
         Assert.DoesNotContain(game.Runtime.DrawList.Items, i => i.Graphic.GameObject.Name == "Row20" && i.Clip is null);
     }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_and_it_stops_at_the_last_row()
+    {
+        using var game = new ShowcaseGame();
+        game.Frames(2);
+        var viewport = game.Runtime.Find("Viewport")!.Transform.CanvasRect;
+        var firstRowTop = game.Runtime.Find("Row1")!.Transform.CanvasRect.YMax;
+
+        for (var i = 0; i < 60; i++)
+        {
+            game.Runtime.Input.Enqueue(Engine.Input.InputEvent.Scroll(viewport.Center, -1f));
+            game.Frames(1);
+        }
+
+        game.Frames(5);
+        Assert.True(game.Runtime.Find("Row1")!.Transform.CanvasRect.YMax > firstRowTop + 100f, "the list did not move");
+        var lastRow = game.Runtime.Find($"Row{ShowcaseScene.RowCount}")!.Transform.CanvasRect;
+        Assert.Equal(viewport.Y, lastRow.Y, 1f);
+    }
 }

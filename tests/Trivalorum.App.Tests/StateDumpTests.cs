@@ -61,8 +61,23 @@ public class StateDumpTests
         var picture = objects.Single(o => o.GetProperty("name").GetString() == "PixelatedPicture");
         Assert.Equal("ShowcaseRainbow", picture.GetProperty("sprite").GetString());
         Assert.False(picture.TryGetProperty("text", out _));
-        var viewport = objects.Single(o => o.GetProperty("name").GetString() == "Viewport");
-        Assert.False(viewport.TryGetProperty("color", out _));
+        var content = objects.Single(o => o.GetProperty("name").GetString() == "Content");
+        Assert.False(content.TryGetProperty("color", out _));
+        Assert.False(content.TryGetProperty("interactable", out _));
+        var button = objects.Single(o => o.GetProperty("name").GetString() == "CountButton");
+        Assert.True(button.GetProperty("interactable").GetBoolean());
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_used_says_so()
+    {
+        using var game = new ShowcaseGame();
+        game.Runtime.Find("CountButton")!.GetComponent<Trivalorum.Engine.UI.Controls.Button>()!.Interactable = false;
+
+        using var dump = JsonDocument.Parse(StateDump.ToJson(game.Runtime));
+
+        var button = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "CountButton");
+        Assert.False(button.GetProperty("interactable").GetBoolean());
     }
 
     [Fact]

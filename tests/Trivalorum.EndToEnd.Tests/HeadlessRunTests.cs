@@ -6,7 +6,7 @@ namespace Trivalorum.EndToEnd.Tests;
 public class HeadlessRunTests
 {
     [Fact]
-    public void Ten_headless_frames_dump_the_state_to_standard_output()
+    public void Ten_headless_frames_of_the_first_scene_dump_the_state_to_standard_output()
     {
         using var temp = new TempFolder();
 
@@ -15,7 +15,7 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var state = DumpReader.Parse(Assert.Single(lines));
-        Assert.Equal("Showcase", state.Scene);
+        Assert.Equal("Menu", state.Scene);
         Assert.Equal(10, state.Frame);
         Assert.Equal(10 / 60.0, state.Root.GetProperty("time").GetDouble(), 4);
         Assert.Contains("Running headless", run.StandardError);
@@ -40,7 +40,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("--frames nine", "--frames needs a whole number above 0")]
     [InlineData("--wobble", "Unknown option --wobble")]
-    [InlineData("--scene Atlantis", "There is no scene named 'Atlantis'. Scenes: Showcase")]
+    [InlineData("--scene Atlantis", "There is no scene named 'Atlantis'. Scenes: Menu, ")]
     [InlineData("--script /nonexistent/script.txt", "does not exist")]
     public void Bad_options_print_the_usage_and_exit_with_2(string args, string message)
     {

@@ -23,7 +23,7 @@ public class ShowcaseWindowTests
         var dump = temp.PathOf("state.json");
         var script = temp.Script("frames 10", $"dump {dump}", $"screenshot {shot}", "frames 3");
 
-        var run = AppProcess.RunWindow("--data-dir", temp.DataDir, "--script", script, "--fixed-step");
+        var run = AppProcess.RunWindow("--scene", "Showcase", "--data-dir", temp.DataDir, "--script", script, "--fixed-step");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var state = DumpReader.Load(dump);
@@ -50,7 +50,7 @@ public class ShowcaseWindowTests
         var after = temp.PathOf("after.json");
         var script = temp.Script("frames 2", $"dump {before}", "click CountButton", "click CountButton", $"dump {after}");
 
-        var run = AppProcess.RunWindow("--data-dir", temp.DataDir, "--script", script);
+        var run = AppProcess.RunWindow("--scene", "Showcase", "--data-dir", temp.DataDir, "--script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("Taps: 0", DumpReader.Load(before).Text("CountLabel"));
@@ -62,7 +62,7 @@ public class ShowcaseWindowTests
     {
         Skip.IfNot(Display.Available, Display.Missing);
         using var temp = new TempFolder();
-        using var app = AppProcess.StartWindow("--data-dir", temp.DataDir, "--script", "-");
+        using var app = AppProcess.StartWindow("--scene", "Showcase", "--data-dir", temp.DataDir, "--script", "-");
 
         app.Send("dump -");
         var first = DumpReader.Parse(app.ReadJsonLine());
@@ -89,7 +89,7 @@ public class ShowcaseWindowTests
         var dump = temp.PathOf("state.json");
         var script = temp.Script("frames 2", "key escape", "frames 30", $"dump {dump}", "quit");
 
-        var run = AppProcess.RunWindow("--data-dir", temp.DataDir, "--script", script);
+        var run = AppProcess.RunWindow("--scene", "Showcase", "--data-dir", temp.DataDir, "--script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var state = DumpReader.Load(dump);
@@ -104,7 +104,7 @@ public class ShowcaseWindowTests
         using var temp = new TempFolder();
         var shot = temp.PathOf("exit.png");
 
-        var run = AppProcess.RunWindow("--data-dir", temp.DataDir, "--frames", "20", "--screenshot", shot, "--seed", "5");
+        var run = AppProcess.RunWindow("--scene", "Showcase", "--data-dir", temp.DataDir, "--frames", "20", "--screenshot", shot, "--seed", "5");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Screenshot.Load(shot);
@@ -122,7 +122,7 @@ public class ShowcaseWindowTests
         Skip.If(window && !Display.Available, Display.Missing);
         using var temp = new TempFolder();
         var script = temp.Script("# warm up", "frames 2", "", "clik CountButton", "quit");
-        string[] args = ["--data-dir", temp.DataDir, "--script", script];
+        string[] args = ["--scene", "Showcase", "--data-dir", temp.DataDir, "--script", script];
 
         var run = window ? AppProcess.RunWindow(args) : AppProcess.RunHeadless(args);
 

@@ -4,6 +4,7 @@ using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Controls;
 
 namespace Trivalorum.App.Automation;
 
@@ -80,6 +81,11 @@ public static class StateDump
         if (text is not null)
         {
             json.WriteString("text", text.Value);
+        }
+
+        if (o.GetComponent<Selectable>() is { } selectable)
+        {
+            json.WriteBoolean("interactable", selectable.IsInteractable());
         }
 
         if (o.GetComponent<Image>() is { Sprite: { } sprite })

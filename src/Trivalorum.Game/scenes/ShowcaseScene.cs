@@ -3,6 +3,8 @@ using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Layout;
 using Trivalorum.Game.Scenes.Showcase;
 using Trivalorum.Game.Style;
 
@@ -10,8 +12,8 @@ namespace Trivalorum.Game.Scenes;
 
 /// <summary>
 /// A scene that shows what the engine draws: texts in the game's four languages, the two shader effects,
-/// a clipped list and a button that counts taps. It is the first screen until the hub exists, and the
-/// end-to-end tests and start-up benchmarks run on it.
+/// a scroll view of levels and a button that counts taps. It stands outside the scene list; the end-to-end
+/// tests and the start-up benchmarks run on it (<c>--scene Showcase</c>).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -109,21 +111,30 @@ public static class ShowcaseScene
     private static void BuildList(GameObject root, float top)
     {
         const float viewportHeight = 340f;
-        const float rowHeight = 96f;
-        const float rowGap = 12f;
         var panel = AddPanel(root, "List", top, HeaderHeight + viewportHeight + 24f);
         AddHeading(panel, "Levels");
 
-        // A masked column of rows: the rows below the viewport are clipped away.
+        // A scroll view: the rows move inside the masked viewport by dragging or with the wheel.
         var viewport = panel.CreateChild("Viewport");
         PlaceTop(viewport, HeaderHeight, viewportHeight, Padding);
+        // Transparent, but a raycast target, so that presses between the rows reach the scroll view.
+        viewport.AddComponent<Image>(image => image.Color = Color.Clear);
         viewport.AddComponent<Mask>();
         var content = viewport.CreateChild("Content");
-        PlaceTop(content, 0f, RowCount * (rowHeight + rowGap), 0f);
+        PlaceTop(content, 0f, 0f, 0f);
+        content.AddComponent<VerticalLayoutGroup>(list =>
+        {
+            list.Spacing = 12f;
+            list.ChildControlWidth = true;
+            list.ChildControlHeight = true;
+            list.ChildForceExpandWidth = true;
+            list.ChildForceExpandHeight = false;
+        });
+        content.AddComponent<ContentSizeFitter>(fitter => fitter.VerticalFit = FitMode.PreferredSize);
         for (var i = 0; i < RowCount; i++)
         {
             var row = content.CreateChild($"Row{i + 1}");
-            PlaceTop(row, i * (rowHeight + rowGap), rowHeight, 0f);
+            row.AddComponent<LayoutElement>(element => element.PreferredHeight = 96f);
             var image = row.AddComponent<Image>();
             image.Color = Palette.Normal;
             image.CornerRadius = CornerRadius;
@@ -132,6 +143,13 @@ public static class ShowcaseScene
             var score = AddText(row, "Score", $"{(i * 37 + 20) % 100} pts", TypeScale.Small, Palette.Secondary, alignment: TextAnchor.MiddleRight);
             score.Transform.Stretch(left: 32f, right: 32f);
         }
+
+        viewport.AddComponent<ScrollRect>(scroll =>
+        {
+            scroll.Content = content.Transform;
+            scroll.Horizontal = false;
+            scroll.MovementType = ScrollMovementType.Clamped;
+        });
     }
 
     private static void BuildCounter(GameObject root, float top)
@@ -147,6 +165,7 @@ public static class ShowcaseScene
         image.CornerRadius = CornerRadius;
         var caption = AddText(button, "Caption", "Tap me", TypeScale.Heading, Palette.DarkText, bold: true);
         caption.Transform.Stretch();
+        var click = button.AddComponent<Button>(b => b.PressedScale = 0.95f);
 
         var label = AddText(root, "CountLabel", "", TypeScale.Body, Palette.LightText, alignment: TextAnchor.MiddleLeft);
         var lt = label.Transform;
@@ -155,7 +174,8 @@ public static class ShowcaseScene
         lt.AnchoredPosition = new Vector2(100f, -top);
         lt.SizeDelta = new Vector2(380f, 140f);
 
-        button.AddComponent<TapCounter>(counter => counter.Label = label);
+        var counter = button.AddComponent<ClickCounter>(c => c.Label = label);
+        click.OnClick.AddListener(counter.Increment);
     }
 
     private static GameObject AddPanel(GameObject parent, string name, float top, float height)

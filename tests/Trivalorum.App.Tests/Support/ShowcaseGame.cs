@@ -2,11 +2,11 @@ using Trivalorum.App.Automation;
 using Trivalorum.Engine;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Logging;
-using Trivalorum.Game;
+using Trivalorum.Game.Scenes;
 
 namespace Trivalorum.App.Tests.Support;
 
-/// <summary>The game's scenes on the headless host with a quiet log, the first scene open, and optionally a script.</summary>
+/// <summary>The game's scenes on the headless host with a quiet log, the showcase open, and optionally a script.</summary>
 internal sealed class ShowcaseGame : IDisposable
 {
     public ShowcaseGame(params string[] scriptLines)
@@ -14,14 +14,14 @@ internal sealed class ShowcaseGame : IDisposable
         Log = new GameLog { WriteToConsole = false };
         Host = new HeadlessHost();
         Runtime = new EngineRuntime(new EngineOptions { Seed = 1, Log = Log, AssetsFolder = RepositoryPaths.Assets }, Host);
-        GameSetup.Register(Runtime);
+        AppComposition.Prepare(Runtime);
         if (scriptLines.Length > 0)
         {
             Script = new ScriptRunner(new LinesScriptSource(scriptLines), screenshots: null, Output);
             Runtime.AddService(Script);
         }
 
-        Runtime.OpenSceneNow(GameSetup.FirstScene);
+        Runtime.OpenSceneNow(ShowcaseScene.Name);
     }
 
     public EngineRuntime Runtime { get; }
