@@ -61,14 +61,17 @@ public sealed class DrawList
 
         _sortBuffer.Clear();
         var needsSort = false;
-        foreach (var root in _runtime.Scenes.KeptAlive.Roots)
+        // Index loops: a foreach over the read-only lists would allocate an enumerator on every rebuild.
+        var kept = _runtime.Scenes.KeptAlive.Roots;
+        for (var i = 0; i < kept.Count; i++)
         {
-            Visit(root, null, 1f, 0, true, ref needsSort);
+            Visit(kept[i], null, 1f, 0, true, ref needsSort);
         }
 
-        foreach (var root in _runtime.Scenes.ActiveScene.Roots)
+        var open = _runtime.Scenes.ActiveScene.Roots;
+        for (var i = 0; i < open.Count; i++)
         {
-            Visit(root, null, 1f, 0, true, ref needsSort);
+            Visit(open[i], null, 1f, 0, true, ref needsSort);
         }
 
         if (needsSort)
