@@ -53,6 +53,8 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(firstLeft, firstTop + 105), FromTopLeft(b, column));
         Assert.Equal(new Vector2(firstLeft, firstTop + 160), FromTopLeft(c, column));
         Assert.Equal(new Vector2(200, 80), c.Transform.Size);
+        Assert.Equal(new Vector2(0, 1), c.Transform.AnchorMin); // placed from the group's top-left corner
+        Assert.Equal(new Vector2(0, 1), c.Transform.AnchorMax);
         Assert.Equal(new Vector2(7, 7), ignored.Transform.AnchoredPosition);
         var group = column.GetComponent<VerticalLayoutGroup>()!;
         Assert.Equal(new Vector2(230, 310), group.PreferredSize);
