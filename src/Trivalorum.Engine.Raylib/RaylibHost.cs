@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trivalorum.Engine.Audio;
 using Trivalorum.Engine.Hosting;
+using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Raylib.Audio;
 using Trivalorum.Engine.Raylib.Input;
@@ -138,6 +139,13 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
             _audio.Update();
             _drewThisFrame = false;
             runtime.Step(_options.FixedStep ? FixedDelta : delta);
+
+            // Real F11 never reaches the game; an F11 that did came from a script, and means the same.
+            if (runtime.Input.GetKeyDown(Key.F11))
+            {
+                ToggleFullscreen(save: true);
+            }
+
             var polled = _drewThisFrame;
             throttle.FrameDone(Now, busy || _drewThisFrame);
             WaitForNextFrame(throttle, polled);

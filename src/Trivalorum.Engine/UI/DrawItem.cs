@@ -1,7 +1,7 @@
 namespace Trivalorum.Engine.UI;
 
 /// <summary>
-/// One graphic to draw, in the order it is drawn: its clip rectangle on the canvas (from the masks above
-/// it; null when unclipped), the alpha of the canvas groups above it and its sorting layer.
+/// One graphic to draw, in the order it is drawn: its clip rectangle on the canvas (the canvas, narrowed by the
+/// masks above it), the alpha of the canvas groups above it and its sorting layer.
 /// </summary>
 public readonly record struct DrawItem(Graphic Graphic, RectF? Clip, float GroupAlpha, int SortOrder, bool BlocksRaycasts);

@@ -83,9 +83,12 @@ public sealed class DrawList
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], null, 1f, 0, true, ref needsSort);
+            // Everything is clipped to the canvas, so nothing spills into the letterbox bars.
+            Visit(roots[i], CanvasBounds, 1f, 0, true, ref needsSort);
         }
     }
+
+    private static readonly RectF CanvasBounds = new(0f, 0f, CanvasSpace.Width, CanvasSpace.Height);
 
     private void Visit(GameObject o, RectF? clip, float alpha, int order, bool raycasts, ref bool needsSort)
     {

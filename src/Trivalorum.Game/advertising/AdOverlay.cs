@@ -29,6 +29,7 @@ public sealed class AdOverlay : Component
     private Button? _close;
     private Text? _closeLabel;
     private Image? _progress;
+    private Text? _line;
     private int _language;
 
     public AdKind Kind => _kind;
@@ -62,6 +63,7 @@ public sealed class AdOverlay : Component
             o._onEarned = onEarned;
             o._onClosed = onClosed;
             o._language = language;
+            o._line = line;
         });
 
         if (kind == AdKind.Rewarded)
@@ -113,6 +115,13 @@ public sealed class AdOverlay : Component
                 _rewarded = true;
                 _onEarned?.Invoke();
                 _closable = true;
+                if (_line is not null)
+                {
+                    // The wallet sits under the advertisement; say here that the reward arrived.
+                    _line.Value = Language.Pick(_language, "Reward earned: +20 gold!", "¡Recompensa: +20 de oro!", "Récompense : +20 d'or !", "Ödül: +20 altın!");
+                    _line.Color = Palette.Positive;
+                    _line.Bold = true;
+                }
             }
         }
         else if (!_closable && _elapsed >= _settings.InterstitialCloseAfterSeconds)

@@ -91,7 +91,8 @@ public sealed class MenuKonturol : Component
     {
         if (scene == SceneNames.Classic)
         {
-            return classicLevelName;
+            // No level chosen yet (the game was opened directly): keep the built title rather than blank it.
+            return string.IsNullOrEmpty(classicLevelName) ? null : classicLevelName;
         }
 
         string[]? titles = scene switch

@@ -52,8 +52,8 @@ public class KeyboardNavigationTests
     {
         using var game = new TestGame();
         var start = Button(game, "start", 0, 0);
-        var aside = Button(game, "aside", 150, 250);   // nearer, but 59° off the Right direction
-        var ahead = Button(game, "ahead", 400, -60);   // farther, within the cone
+        var aside = Button(game, "aside", 100, 120);   // nearer, but 50° off the Right direction
+        var ahead = Button(game, "ahead", 400, 0);     // farther, straight ahead
         start.Select();
 
         Keys(game, Key.Right);
@@ -134,6 +134,7 @@ public class KeyboardNavigationTests
                 break;
             case "not interactable":
                 grid["r0c0"].Interactable = false;
+                Assert.Null(events.Selected); // at once, not only at the next frame
                 break;
             case "group not interactable":
                 panel.AddComponent<CanvasGroup>(g => g.Interactable = false);

@@ -53,6 +53,8 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(firstLeft, firstTop + 105), FromTopLeft(b, column));
         Assert.Equal(new Vector2(firstLeft, firstTop + 160), FromTopLeft(c, column));
         Assert.Equal(new Vector2(200, 80), c.Transform.Size);
+        Assert.Equal(new Vector2(0, 1), c.Transform.AnchorMin); // placed from the group's top-left corner
+        Assert.Equal(new Vector2(0, 1), c.Transform.AnchorMax);
         Assert.Equal(new Vector2(7, 7), ignored.Transform.AnchoredPosition);
         var group = column.GetComponent<VerticalLayoutGroup>()!;
         Assert.Equal(new Vector2(230, 310), group.PreferredSize);
@@ -203,7 +205,7 @@ public class LayoutGroupTests
         var expectedHeights = texts.Select(t => t.PreferredSize(textWidth).Y + 10).ToArray();
         Assert.True(expectedHeights[1] > expectedHeights[0] + 30, "the long question wraps onto more lines");
         Assert.All(texts, t => Assert.Equal(textWidth, t.Transform.Size.X, 3));
-        Assert.Equal(expectedHeights, rows.Select(r => r.Transform.Size.Y), new ToleranceComparer(0.01f));
+        Assert.Equal(expectedHeights, rows.Select(r => r.Transform.Size.Y), new FloatTolerance(0.01f));
         Assert.Equal(10 + expectedHeights.Sum() + 2 * 10 + 10, content.Transform.Size.Y, 2);
         Assert.Equal(10 + expectedHeights[0] + 10, FromTopLeft(rows[1], content).Y, 2);
         Assert.All(texts, t => Assert.False(t.Overflows));
@@ -249,12 +251,5 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(CanvasSpace.Width + 100, text.PreferredSize(CanvasSpace.Width + 100).Y), label.Transform.Size);
         Assert.Equal(new Vector2(0, 0.5f), label.Transform.AnchorMin);
         Assert.Equal(new Vector2(64, 48), badge.Transform.Size);
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;
-
-        public int GetHashCode(float obj) => 0;
     }
 }

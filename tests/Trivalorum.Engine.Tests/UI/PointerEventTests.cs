@@ -180,6 +180,23 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_control_that_is_not_interactable_still_hears_hover_but_nothing_else()
+    {
+        using var game = new TestGame();
+        var journal = new List<string>();
+        var tile = Panel(game, "tile", 0, 0).GameObject.AddComponent<Tile>(t => { t.Journal = journal; t.Interactable = false; });
+
+        Enqueue(game, InputEvent.PointerMove(At(0, 0)));
+        Tap(game, At(0, 0));
+        Enqueue(game, InputEvent.PointerMove(At(300, 0)));
+        game.Frame();
+
+        Assert.Equal(["tile.Enter", "tile.Exit"], journal); // no down, so no press to release either
+        Assert.Null(EventSystem.For(game.Runtime).Pointer.PointerPress);
+        Assert.Equal(Trivalorum.Engine.UI.Controls.SelectionState.Disabled, tile.CurrentState);
+    }
+
+    [Fact]
     public void Hover_enters_and_exits_only_the_objects_that_change_and_looks_follow()
     {
         using var game = new TestGame();
@@ -243,6 +260,30 @@ public class PointerEventTests
         public List<string> Journal { get; set; } = new();
 
         public void OnPointerDown(PointerEventData eventData) => Journal.Add($"{Name}.Down");
+    }
+
+    /// <summary>A custom control: a selectable that also takes clicks.</summary>
+    private sealed class Tile : Trivalorum.Engine.UI.Controls.Selectable, IPointerClickHandler
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public override void OnPointerEnter(PointerEventData eventData)
+        {
+            base.OnPointerEnter(eventData);
+            Journal.Add($"{Name}.Enter");
+        }
+
+        public override void OnPointerExit(PointerEventData eventData)
+        {
+            base.OnPointerExit(eventData);
+            Journal.Add($"{Name}.Exit");
+        }
+
+        public override void OnPointerDown(PointerEventData eventData) => Journal.Add($"{Name}.Down");
+
+        public override void OnPointerUp(PointerEventData eventData) => Journal.Add($"{Name}.Up");
+
+        public void OnPointerClick(PointerEventData eventData) => Journal.Add($"{Name}.Click");
     }
 
     private sealed class UpOnly : Trivalorum.Engine.Core.Component, IPointerUpHandler

@@ -96,6 +96,7 @@ public class NavigationTests
     public void Titles_follow_the_language_table(string scene, int language, string? expected)
     {
         Assert.Equal(expected, MenuKonturol.Title(scene, language, "Nivel 3"));
+        Assert.Null(MenuKonturol.Title("Classic", language, ""));
     }
 
     [Fact]

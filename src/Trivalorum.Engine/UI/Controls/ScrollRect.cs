@@ -29,6 +29,7 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
     private long _settledVersion = -1;
     private LayoutCoordinator? _coordinator;
     private EventSystem? _events;
+    private Action? _raiseValueChanged;
 
     /// <summary>The moving rectangle that holds the items; normally a child of <see cref="Viewport"/>.</summary>
     public RectTransform? Content
@@ -246,15 +247,15 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
         if (_content.AnchoredPosition != _notifiedPosition)
         {
             _notifiedPosition = _content.AnchoredPosition;
-            var handler = ValueChanged;
-            if (handler is not null)
+            if (ValueChanged is not null)
             {
-                var normalized = new Vector2(NormalizedOf(0), NormalizedOf(1));
-                Runtime.Guard(this, "scroll listener", () => handler(normalized));
+                Runtime.Guard(this, "scroll listener", _raiseValueChanged ??= RaiseValueChanged);
             }
         }
 
-        _settledVersion = Runtime.LayoutVersion;
+        // Settled: not held, not gliding and within its ends (an elastic list pulled past one still has to spring back).
+        var atRest = !_dragging && _velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero;
+        _settledVersion = atRest ? Runtime.LayoutVersion : -1;
     }
 
     protected override void OnEnable()
@@ -286,6 +287,8 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
         _verticalBarValue = float.NaN;
         _events = null;
     }
+
+    private void RaiseValueChanged() => ValueChanged?.Invoke(new Vector2(NormalizedOf(0), NormalizedOf(1)));
 
     private void OnSelectionChanged(Selectable? selected, SelectionCause cause)
     {
@@ -361,7 +364,10 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
 
         if (MovementType == ScrollMovementType.Clamped)
         {
-            position += CalculateOffset(position - _content.AnchoredPosition);
+            // Gliding into an end stops there, rather than pushing against it until the speed dies away.
+            var clamp = CalculateOffset(position - _content.AnchoredPosition);
+            position += clamp;
+            _velocity = new Vector2(clamp.X != 0f ? 0f : _velocity.X, clamp.Y != 0f ? 0f : _velocity.Y);
         }
 
         MoveContent(position);

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Trivalorum.Engine.Tests.Web;
+namespace Trivalorum.Tests.Shared;
 
 /// <summary>
 /// A minimal HTTP/1.1 server on 127.0.0.1 with a port of its own, answering each connection once and closing it.

@@ -1,9 +1,12 @@
-namespace Trivalorum.Engine.Raylib.Tests.Support;
+namespace Trivalorum.Tests.Shared;
 
+/// <summary>Folders of the repository, found by walking up from the test's folder to the one holding Trivalorum.sln.</summary>
 internal static class RepositoryPaths
 {
-    /// <summary>The repository's assets folder, found by walking up to the folder holding Trivalorum.sln.</summary>
-    public static string Assets { get; } = Find();
+    public static string Root { get; } = Find();
+
+    /// <summary>The packed resources folder.</summary>
+    public static string Assets => Path.Combine(Root, "assets");
 
     public static string Fonts => Path.Combine(Assets, "Fonts");
 
@@ -13,7 +16,7 @@ internal static class RepositoryPaths
         {
             if (File.Exists(Path.Combine(dir.FullName, "Trivalorum.sln")))
             {
-                return Path.Combine(dir.FullName, "assets");
+                return dir.FullName;
             }
         }
 
