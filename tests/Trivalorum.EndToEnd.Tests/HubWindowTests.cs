@@ -79,6 +79,9 @@ public class HubWindowTests
     {
         Skip.IfNot(Display.Available, Display.Missing);
         using var temp = new TempFolder();
+        // Every load fills, so the run does not depend on the house network's chance of having no advertisement.
+        Directory.CreateDirectory(temp.DataDir);
+        File.WriteAllText(Path.Combine(temp.DataDir, "settings.json"), """{ "ads": { "fillRate": 1, "loadSeconds": 1 } }""");
         var during = temp.PathOf("ad.png");
         var dump = temp.PathOf("after.json");
         var script = temp.Script("pref TekSeferSorPanel int 1", "scene Menu", "wait 2.5", "click SettingsButton", "wait 0.3", "click RewardButton",
