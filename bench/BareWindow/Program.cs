@@ -55,7 +55,7 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (gameFlags)
         {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         }
 
         Raylib.InitWindow(540, 960, "Bare window");

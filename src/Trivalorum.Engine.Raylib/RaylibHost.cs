@@ -77,7 +77,7 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         var width = Math.Max(WindowSettings.MinWidth, remembered?.Width ?? _options.Width);
         var height = Math.Max(WindowSettings.MinHeight, remembered?.Height ?? _options.Height);
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.Hidden)
         {
             flags |= ConfigFlags.HiddenWindow;
