@@ -6,7 +6,7 @@
 #
 # The game is measured as ./run-game runs it (published with precompiled code), and for reference
 # as `dotnet build` leaves it. The bare window is measured plain and with the window flags and audio
-# device the game's window uses (resizable, high DPI, 4x MSAA), to tell their cost from the game's.
+# device the game's window uses (resizable, high DPI), to tell their cost from the game's.
 # Needs xvfb-run (apt-get install xvfb xauth) and python3 for the statistics.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
