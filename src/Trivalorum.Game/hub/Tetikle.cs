@@ -38,7 +38,7 @@ public sealed class Tetikle : Component
         SahneGelsin(target);
     }
 
-    /// <summary>Where the back navigation leads from <paramref name="scene"/> (null in "Menu": it quits).</summary>
+    /// <summary>Where the back navigation leads from <paramref name="scene"/> ("Menu" itself quits instead).</summary>
     public string BackTarget(string scene) => scene switch
     {
         SceneNames.Menu => SceneNames.Menu,
@@ -48,7 +48,8 @@ public sealed class Tetikle : Component
         SceneNames.Picture => SceneNames.Mode,
         SceneNames.Pairing => SceneNames.Mode,
         SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
-        _ => AnlikSahneAdi,
+        // Any other scene goes to the last remembered target; a scene opened directly (nothing remembered) goes to the menu.
+        _ => string.IsNullOrEmpty(AnlikSahneAdi) ? SceneNames.Menu : AnlikSahneAdi,
     };
 
     /// <summary>The transition to a scene; "Apps" opens nothing.</summary>

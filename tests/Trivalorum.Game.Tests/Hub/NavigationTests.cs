@@ -28,6 +28,18 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Other_scenes_go_back_to_the_last_target_or_to_the_menu()
+    {
+        using var game = new HubGame("PuzzleBoard");
+        var tetikle = game.Runtime.FindWithTag(HubTags.PersistentObject)!.GetComponent<Tetikle>()!;
+        Assert.Equal("Menu", tetikle.BackTarget("PuzzleBoard"));
+        tetikle.SahneGelsin("Apps");
+        Assert.Equal("Apps", tetikle.BackTarget("PuzzleBoard"));
+        game.Seconds(1.5);
+        Assert.Equal("PuzzleBoard", game.Scene); // "Apps" opens nothing
+    }
+
+    [Fact]
     public void Back_in_menu_quits_without_a_transition()
     {
         using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));

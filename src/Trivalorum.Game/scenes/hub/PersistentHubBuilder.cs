@@ -40,12 +40,12 @@ public static class PersistentHubBuilder
         Blob(layers, new Vector2(-420, -820), 420, Palette.Neutral.WithAlpha(0.6f));
 
         // Child 2: the wallet.
-        var goldBadge = BuildGoldBadge(rt, root, out var goldText, out var changeText, out var goldAnimator);
+        BuildGoldBadge(rt, root, out var goldText, out var changeText, out var goldAnimator);
 
         // Child 3: the transition cover, above everything but advertisements.
         var cover = Ui.Node(root, HubTags.ScreenBackground).Fill();
         cover.AddComponent<SortingOverride>(s => s.Order = CoverLayer);
-        var coverGroup = cover.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        cover.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         var curtain = Ui.Panel(cover, "Cover", Palette.Background, 0f);
         curtain.GameObject.Fill();
         curtain.RaycastTarget = true;
@@ -60,7 +60,6 @@ public static class PersistentHubBuilder
                 .Active("Cover", (0f, true), (1.5f, false))
                 .GroupAlpha("", (0f, 0f), (0.35f, 1f, Ease.OutCubic), (1.05f, 1f), (1.45f, 0f, Ease.InOutQuad)));
         });
-        _ = coverGroup;
 
         root.AddComponent<Tetikle>();
         root.AddComponent<TestReklam>();
@@ -70,11 +69,10 @@ public static class PersistentHubBuilder
             w.GelenGoldTxt = changeText;
             w.animat = goldAnimator;
         });
-        _ = goldBadge;
         return root;
     }
 
-    private static GameObject BuildGoldBadge(EngineRuntime rt, GameObject root, out Text goldText, out Text changeText, out Animator animator)
+    private static void BuildGoldBadge(EngineRuntime rt, GameObject root, out Text goldText, out Text changeText, out Animator animator)
     {
         var badge = Ui.Panel(root, "Gold", Palette.Neutral, 40f).GameObject.AtCorner(new Vector2(1, 1), new Vector2(40, 40), Ui.Size(300, 96));
         badge.AddComponent<SortingOverride>(s => s.Order = GoldLayer);
@@ -100,7 +98,6 @@ public static class PersistentHubBuilder
                 .Position("ChangeText", (0f, Vector2.Zero), (1f, new Vector2(0, -36), Ease.OutCubic))
                 .Alpha("ChangeText", (0f, 1f), (0.7f, 1f), (1f, 0f, Ease.InQuad)));
         });
-        return badge;
     }
 
     private static void Blob(GameObject parent, Vector2 centre, float size, Color color)
