@@ -14,8 +14,6 @@ internal sealed record WindowSettings
     /// <summary>Largest side remembered; anything bigger in the file is taken as damage.</summary>
     public const int MaxSide = 16384;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     /// <summary>Size of the window when not full screen, in screen units.</summary>
     [JsonPropertyName("width")]
     public int Width { get; init; }
@@ -34,7 +32,7 @@ internal sealed record WindowSettings
     {
         try
         {
-            var read = JsonSerializer.Deserialize<WindowSettings>(json, Json);
+            var read = JsonSerializer.Deserialize(json, WindowSettingsJson.Default.WindowSettings);
             if (read is null || read.Width <= 0 || read.Height <= 0 || read.Width > MaxSide || read.Height > MaxSide)
             {
                 return null;
@@ -48,7 +46,7 @@ internal sealed record WindowSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings);
 
     /// <summary>The settings in <paramref name="folder"/>, or null when there are none or they cannot be read.</summary>
     public static WindowSettings? Load(string folder, Logging.GameLog log)

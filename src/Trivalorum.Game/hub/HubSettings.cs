@@ -27,28 +27,26 @@ public sealed record HubSettings
     /// <summary>The packed settings, with the data folder's override on top; defaults when neither exists.</summary>
     public static HubSettings Load(EngineRuntime runtime)
     {
-        var settings = runtime.Resources.LoadJson<HubSettings>(ResourcePath) ?? new HubSettings();
+        var settings = Parse(runtime, runtime.Resources.LoadText(ResourcePath), "The packed " + ResourcePath) ?? new HubSettings();
         var local = runtime.Data?.ReadAllText(OverrideFile);
-        if (local is null)
+        return local is null ? settings : Parse(runtime, local, $"The settings file '{OverrideFile}' in the data folder") ?? settings;
+    }
+
+    private static HubSettings? Parse(EngineRuntime runtime, string? json, string what)
+    {
+        if (json is null)
         {
-            return settings;
+            return null;
         }
 
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<HubSettings>(local, JsonOptions) ?? settings;
+            return System.Text.Json.JsonSerializer.Deserialize(json, HubSettingsJson.Default.HubSettings);
         }
         catch (System.Text.Json.JsonException error)
         {
-            runtime.Log.Error($"The settings file '{OverrideFile}' in the data folder is not valid and was ignored: {error.Message}");
-            return settings;
+            runtime.Log.Error($"{what} is not valid and was ignored: {error.Message}");
+            return null;
         }
     }
-
-    private static readonly System.Text.Json.JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }
