@@ -11,7 +11,7 @@ public class ScreenTextTests
     public static TheoryData<string, int> Screens()
     {
         var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { "Menu", "Menu+question", "Menu+settings", "Mode", "Levels", "Classic", "Pairing", "Picture", "PuzzleBoard", "Puzzle", "Mode+interstitial", "Mode+rewarded" })
+        foreach (var scene in new[] { "Menu", "Menu+question", "Menu+settings", "Menu+credits", "Mode", "Levels", "Classic", "Pairing", "Picture", "PuzzleBoard", "Puzzle", "Mode+interstitial", "Mode+rewarded" })
         {
             for (var language = 0; language < Language.Count; language++)
             {
@@ -39,6 +39,10 @@ public class ScreenTextTests
             case "settings":
                 game.Click("SettingsButton");
                 break;
+            case "credits":
+                game.Click("SettingsButton");
+                game.Click("CreditsButton");
+                break;
             case "interstitial":
                 game.Object(HubTags.PersistentObjectName).GetComponent<TestReklam>()!.GecisReklamiGoster();
                 break;
@@ -50,7 +54,7 @@ public class ScreenTextTests
         game.Frames(3);
         if (parts.Length > 1 && parts[1] != "question")
         {
-            Assert.True(parts[1] == "settings" || HouseAdNetwork.For(game.Runtime).IsShowing);
+            Assert.True(parts[1] is "settings" or "credits" || HouseAdNetwork.For(game.Runtime).IsShowing);
         }
 
         var overflowing = game.Runtime.AllObjects()

@@ -15,6 +15,7 @@ namespace Trivalorum.Game.Scenes.Hub;
 public static class SettingsPanelBuilder
 {
     private const float RowWidth = 820f;
+    private const float HalfWidth = (RowWidth - Metrics.Gap) / 2f;
 
     public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar)
     {
@@ -55,8 +56,13 @@ public static class SettingsPanelBuilder
         reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
         y += Metrics.ButtonHeight + Metrics.Gap;
         var privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
-            "Privacy policy", "Política de privacidad", "Confidentialité", "Gizlilik politikası");
-        privacy.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
+            "Privacy", "Privacidad", "Confidentialité", "Gizlilik");
+        privacy.GameObject.AtTop(y, Ui.Size(HalfWidth, Metrics.ButtonHeight), -(HalfWidth + Metrics.Gap) / 2f);
+        CreditsPanel? credits = null;
+        var creditsButton = Ui.TextButton(card, "CreditsButton", Palette.Primary, () => credits?.Open(), TypeScale.Body,
+            "Credits", "Créditos", "Crédits", "Emeği geçenler");
+        creditsButton.GameObject.AtTop(y, Ui.Size(HalfWidth, Metrics.ButtonHeight), (HalfWidth + Metrics.Gap) / 2f);
+        credits = CreditsPanelBuilder.Build(canvas, creditsButton);
         y += Metrics.ButtonHeight + Metrics.Gap;
         var more = Ui.TextButton(card, "MoreGamesButton", Palette.Primary, ayarlar.OtherGames, TypeScale.Body,
             "More games", "Más juegos", "Plus de jeux", "Diğer oyunlar");
