@@ -3,7 +3,7 @@ using Trivalorum.Engine.UI;
 
 namespace Trivalorum.Engine.Raylib.Tests.Rendering;
 
-public class FitAspectTests
+public class KeptRatioFitTests
 {
     [Theory]
     // A square picture in a wide box: full height, centred across.
