@@ -117,7 +117,7 @@ internal sealed class TrackBinding
             return true;
         }
 
-        _target = ChildPath.Find(_root, Track.Path);
+        _target = _root.FindChild(Track.Path);
         _graphic = null;
         _group = null;
         _image = null;

@@ -278,16 +278,28 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>A descendant by a path of child names ("Bar/LoadingBar"); inactive children are found too.</summary>
+    /// <summary>
+    /// A descendant by a path of child names ("Bar/LoadingBar"); inactive children are found too. Allocates
+    /// nothing, so animators can look their targets up again every frame.
+    /// </summary>
     public GameObject? FindChild(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             GameObject? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
