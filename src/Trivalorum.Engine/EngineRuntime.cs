@@ -153,8 +153,6 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Adds a service that the frame loop calls at fixed points (web and resource pumps, UI events, preference flushing).</summary>
     public void AddService(IFrameService service) => _services.Add(service);
 
-    public T? GetService<T>() where T : class, IFrameService => _services.OfType<T>().FirstOrDefault();
-
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Creates an active object as a root of the open scene, or as a child of <paramref name="parent"/>.</summary>

@@ -27,9 +27,6 @@ public sealed class SceneManager
 
     public IReadOnlyCollection<SceneDefinition> Definitions => _byIndex.Values;
 
-    /// <summary>The scene a load was requested for this frame, if any.</summary>
-    public string? RequestedScene => _requested?.Name;
-
     /// <summary>Raised after a scene was built and its objects woke.</summary>
     public event Action<Scene>? SceneLoaded;
 

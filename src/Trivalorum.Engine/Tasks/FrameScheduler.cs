@@ -21,10 +21,6 @@ public sealed class FrameScheduler
 
     internal FrameScheduler(EngineRuntime runtime) => _runtime = runtime;
 
-    public int RunningTaskCount => _tasks.Count(t => !t.IsDone);
-
-    public int PendingTimedCallCount => _timedCalls.Count(c => c.IsPending);
-
     public FrameTask Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -52,35 +52,6 @@ public sealed class CanvasGroup : Component
         }
     }
 
-    /// <summary>The alpha that reaches <paramref name="o"/> through every enabled group on it and its ancestors.</summary>
-    public static float EffectiveAlpha(Core.GameObject o)
-    {
-        var alpha = 1f;
-        for (var p = o; p is not null; p = p.Parent)
-        {
-            if (p.GetComponent<CanvasGroup>() is { Enabled: true } group)
-            {
-                alpha *= group._alpha;
-            }
-        }
-
-        return alpha;
-    }
-
-    /// <summary>Whether pointers may reach <paramref name="o"/> (no enabled group above it blocks them).</summary>
-    public static bool AllowsRaycasts(Core.GameObject o)
-    {
-        for (var p = o; p is not null; p = p.Parent)
-        {
-            if (p.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>Whether controls in <paramref name="o"/> may be used (no enabled group above it forbids it).</summary>
     public static bool AllowsInteraction(Core.GameObject o)
     {
