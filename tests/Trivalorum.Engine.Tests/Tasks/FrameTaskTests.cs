@@ -209,4 +209,26 @@ public class FrameTaskTests
         game.Frames(120);
         Assert.Equal([60L], frames);
     }
+
+    [Fact]
+    public void Stopping_all_tasks_keeps_timed_calls_and_cancelling_calls_keeps_tasks()
+    {
+        var (game, owner) = Setup();
+        using var _ = game;
+        var log = new List<string>();
+        owner.Invoke(() => log.Add("call"), 0.1f);
+        var stopped = owner.StartTask(Steps(log, game.Runtime, null, null));
+        owner.StopAllTasks();
+        game.Frames(10);
+        Assert.True(stopped.IsStopped);
+        Assert.Equal(["start@0", "call"], log);
+
+        var running = owner.StartTask(Steps(log, game.Runtime, (object?)null));
+        var cancelled = owner.Invoke(() => log.Add("cancelled"), 0.1f);
+        owner.CancelInvokes();
+        game.Frames(10);
+        Assert.True(cancelled.IsCancelled);
+        Assert.True(running.IsDone && !running.IsStopped);
+        Assert.DoesNotContain("cancelled", log);
+    }
 }
