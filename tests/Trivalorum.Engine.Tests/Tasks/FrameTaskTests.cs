@@ -231,4 +231,24 @@ public class FrameTaskTests
         Assert.True(running.IsDone && !running.IsStopped);
         Assert.DoesNotContain("cancelled", log);
     }
+
+    [Fact]
+    public void A_held_clock_stops_game_time_waits_and_keeps_real_time_ones()
+    {
+        var (game, owner) = Setup();
+        using var _ = game;
+        var gameWait = owner.StartTask(Steps(new List<string>(), game.Runtime, new WaitForSeconds(0.5f)));
+        var realWait = owner.StartTask(Steps(new List<string>(), game.Runtime, new WaitForSecondsRealtime(0.5f)));
+        var holder = new object();
+        game.Runtime.Clock.Hold(holder);
+        game.Runtime.Clock.Hold(holder);
+        game.Frames(60);
+        Assert.Equal(0, game.Runtime.Clock.Time);
+        Assert.True(realWait.IsDone);
+        Assert.False(gameWait.IsDone);
+
+        game.Runtime.Clock.Release(holder);
+        game.Frames(31);
+        Assert.True(gameWait.IsDone);
+    }
 }
