@@ -262,6 +262,51 @@ public sealed class EngineRuntime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the application is paused (<see cref="SetApplicationPaused"/>).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// Pauses the application (the window lost focus) or resumes it: game time stops or runs again, and every
+    /// component that is active and enabled gets <c>OnApplicationPause</c> at once, in object order (kept-alive
+    /// objects first, then the open scene, depth first; on an object, in component order). A call that changes
+    /// nothing sends nothing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == ApplicationPaused)
+        {
+            return;
+        }
+
+        ApplicationPaused = paused;
+        Clock.Paused = paused;
+        foreach (var c in ActiveComponents())
+        {
+            c.CallApplicationPause(paused);
+        }
+    }
+
+    /// <summary>
+    /// Tells every component that is active and enabled that the run ends (<c>OnApplicationQuit</c>), in the
+    /// order of <see cref="SetApplicationPaused"/>; once per run, whatever calls it. The preferences are saved
+    /// after it (<see cref="Dispose"/>), so what components store on quit is kept.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        if (_quitSent)
+        {
+            return;
+        }
+
+        _quitSent = true;
+        foreach (var c in ActiveComponents())
+        {
+            c.CallApplicationQuit();
+        }
+    }
+
+    private bool _quitSent;
+
     /// <summary>Opens a scene at once, without waiting for the end of the frame (start-up and scripts).</summary>
     public void OpenSceneNow(string name)
     {
@@ -339,8 +384,10 @@ public sealed class EngineRuntime : IDisposable
 
     internal void ObjectDeactivatedInternal(GameObject o) => ObjectDeactivated?.Invoke(o);
 
+    /// <summary>Ends the run: quit reaches the components (unless it already did), then the preferences are saved.</summary>
     public void Dispose()
     {
+        NotifyQuit();
         Prefs.Save();
         foreach (var s in _services)
         {
@@ -366,6 +413,26 @@ public sealed class EngineRuntime : IDisposable
             Lifecycle.RunFixedUpdates();
             Scheduler.AfterFixedStep();
         }
+    }
+
+    private List<Component> ActiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var o in AllObjects())
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c.IsActiveAndEnabled)
+                    {
+                        list.Add(c);
+                    }
+                }
+            }
+        }
+
+        return list;
     }
 
     private GameObject? FindFirst(Func<GameObject, bool> match)
