@@ -3,12 +3,15 @@ using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Physics2D;
 using Trivalorum.Engine.Resources;
 using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Timing;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Events;
+using Trivalorum.Engine.UI.Layout;
 using Trivalorum.Engine.Web;
 
 namespace Trivalorum.Engine;
@@ -25,7 +28,10 @@ namespace Trivalorum.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private readonly List<IFrameService> _services = new();
+    // Replaced, never changed in place: a service added from a frame hook joins in the next hook, and the
+    // walk over the services never sees the list change under it.
+    private IFrameService[] _services = [];
+    private readonly Dictionary<Type, object> _extensions = new();
     private double _fixedAccumulator;
     private bool _ownsLog;
 
@@ -67,7 +73,19 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(AssetsFolder, Log);
         Resources.RegisterLoader<GameObject>(Templates.Get);
         Audio = new AudioSystem(new RecordingAudioOutput(() => Clock.RealTime));
+        Layout = new LayoutCoordinator(this);
+        Colliders = new ColliderRegistry();
+        Events = new EventSystem(this);
+        AddService(Events);
     }
+
+    /// <summary>The UI event system: pointer events, selection, keyboard navigation. A frame service from the start.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Runs the layout of layout groups and fitters, once per change.</summary>
+    public LayoutCoordinator Layout { get; }
+
+    internal ColliderRegistry Colliders { get; }
 
     public EngineOptions Options { get; }
 
@@ -150,8 +168,31 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raised once per frame after the UI events of the frame's input were handled.</summary>
     public event Action? InputProcessed;
 
-    /// <summary>Adds a service that the frame loop calls at fixed points (web and resource pumps, UI events, preference flushing).</summary>
-    public void AddService(IFrameService service) => _services.Add(service);
+    /// <summary>
+    /// Adds a service that the frame loop calls at fixed points (UI events, scripts, frame-time records). One added
+    /// from another service's hook is called from the next hook on.
+    /// </summary>
+    public void AddService(IFrameService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services = [.. _services, service];
+    }
+
+    /// <summary>
+    /// State that game code keeps per runtime, one instance per type (an advertising network, the open panels):
+    /// made by <paramref name="create"/> on first use and gone with the runtime, so runtimes never share it.
+    /// </summary>
+    public T Extension<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        if (_extensions.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var made = create(this);
+        _extensions[typeof(T)] = made;
+        return made;
+    }
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
@@ -392,6 +433,11 @@ public sealed class EngineRuntime : IDisposable
         foreach (var s in _services)
         {
             (s as IDisposable)?.Dispose();
+        }
+
+        foreach (var e in _extensions.Values)
+        {
+            (e as IDisposable)?.Dispose();
         }
 
         _fonts?.Dispose();
