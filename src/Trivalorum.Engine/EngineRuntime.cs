@@ -119,8 +119,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The packed resources (text, JSON settings, sprites, clips, object templates).</summary>
     public ResourceStore Resources { get; }
 
-    /// <summary>Web requests; created on first use.</summary>
-    public WebClient Web => _web ??= new WebClient(Log);
+    /// <summary>Web requests; created on first use (through <see cref="EngineOptions.WebHandler"/> when one is given).</summary>
+    public WebClient Web => _web ??= Options.WebHandler is { } handler
+        ? new WebClient(handler, Log, startOnCallingThread: true)
+        : new WebClient(Log);
 
     private WebClient? _web;
 
