@@ -19,7 +19,7 @@ namespace Trivalorum.Engine;
 /// <summary>
 /// One running game: the scene objects, the clock, the services, and the frame loop.
 /// <para>
-/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests; input
+/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests and data-folder writes; input
 /// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
@@ -377,6 +377,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(realDelta);
         Resources.Pump();
         _web?.Pump();
+        Data?.Pump();
         foreach (var s in _services)
         {
             s.BeginFrame(this);
@@ -431,6 +432,11 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        if (Data is not null && !Data.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Log.Warning("Some data-folder writes had not finished at exit.");
+        }
+
         Prefs.Save();
         foreach (var s in _services)
         {
