@@ -78,7 +78,15 @@ public sealed class ServicesServer : IAsyncDisposable
             kestrel.Limits.MaxRequestLineSize = 4 * 1024;
         });
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        if (options.LogSink is { } sink)
+        {
+            builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        }
+
         builder.Logging.SetMinimumLevel(options.Verbose ? LogLevel.Information : LogLevel.Warning);
         builder.Services.AddSingleton(store);
         builder.Services.AddRateLimiter(limits => ConfigureRateLimits(limits, options.RateLimitPerSecond));
