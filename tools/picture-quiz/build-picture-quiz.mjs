@@ -7,6 +7,7 @@ import path from 'node:path';
 import { assetsDir, writeIfChanged } from '../lib/paths.mjs';
 import { subCategories } from './categories.mjs';
 import { concepts } from './concepts.mjs';
+import { answerOverrides } from './answers.mjs';
 import { languages, gameItems, loadingTexts, loadingSteps } from './interface.mjs';
 import { gameSettings, loadingSettings, languageFlags } from './settings.mjs';
 import { checkContent } from './checks.mjs';
@@ -14,13 +15,14 @@ import { lowerCase, randomLettersFor, wrongAnswersOf } from './rules.mjs';
 import { contentJson } from './json-format.mjs';
 
 const catalogue = JSON.parse(fs.readFileSync(path.join(assetsDir, 'Catalogue', 'pictures.json'), 'utf8'));
-const pictures = new Map(catalogue.map((p) => [p.id, p]));
+// The quiz's reviewed answers replace the catalogue's names where answers.mjs says so.
+const pictures = new Map(catalogue.map((p) => [p.id, { ...p, names: { ...p.names, ...answerOverrides[p.id] } }]));
 
 const gameTypes = {
   default: 'Default', pixel: 'Pixel', erasure: 'Erasure', planks: 'Planks', fourImages: 'FourImages',
 };
 
-const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems });
+const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue });
 if (problems.length > 0) {
   console.error(`The picture quiz content has ${problems.length} problem(s):`);
   for (const p of problems) console.error(`  - ${p}`);

@@ -21,7 +21,7 @@ export const subCategories = [
         folder: 'farm',
         title: ['Farm animals', 'Animales de granja', 'Animaux de la ferme', 'Çiftlik hayvanları'],
         mode: 'default', answers: 'letters', icon: 'tractor',
-        levels: ['dog', 'cow', 'pig', 'horse', 'sheep', 'cat', 'chicken', 'goat', 'rabbit', 'rooster', 'chick', 'ox'],
+        levels: ['dog', 'cow', 'pig', 'horse', 'sheep', 'cat', 'chicken', 'goat', 'rabbit', 'rooster', 'buffalo', 'ox'],
       },
       {
         folder: 'wild',
@@ -41,7 +41,7 @@ export const subCategories = [
         folder: 'birds',
         title: ['Birds', 'Aves', 'Oiseaux', 'Kuşlar'],
         mode: 'default', answers: 'variants', icon: 'egg',
-        levels: ['bird', 'penguin', 'duck', 'owl', 'eagle', 'parrot', 'swan', 'dove', 'flamingo', 'turkey',
+        levels: ['penguin', 'duck', 'owl', 'eagle', 'parrot', 'swan', 'dove', 'flamingo', 'turkey', 'chick',
           'peacock', 'dodo'],
       },
       {

@@ -121,8 +121,16 @@ function checkGameItems(gameItems, problems) {
 }
 
 /** Every problem of the sources, or an empty list. */
-export function checkContent({ subCategories, concepts, pictures, languages, gameItems }) {
+export function checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue }) {
   const problems = [];
+  for (const [id, names] of Object.entries(answerOverrides)) {
+    if (!pictures.has(id)) problems.push(`answer override ${id}: not in the catalogue`);
+    for (const [code, name] of Object.entries(names)) {
+      if (!languages.some((l) => l.code === code)) problems.push(`answer override ${id}: unknown language ${code}`);
+      const clash = catalogue.find((p) => p.id !== id && lowerCase(p.names[code] ?? '', code) === lowerCase(name, code));
+      if (clash) problems.push(`answer override ${id}: "${name}" is already the ${code} name of ${clash.id}`);
+    }
+  }
   const folders = new Set();
   const subNames = new Set();
   for (const sub of subCategories) {

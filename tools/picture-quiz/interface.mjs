@@ -1,5 +1,6 @@
 // Interface texts of the picture quiz in its four languages, [English, Spanish, French, Turkish].
-// Button labels stay short; the player is addressed informally (tú, tu, sen) as in the hub.
+// Button labels stay short; the player is addressed informally (tú, tu, sen) as in the hub, and
+// asked to click rather than tap, since the game is played with a mouse.
 // Texts the screens show in capitals (locked_text) or lower case (coins) are written in sentence
 // case here; the game changes the case with the language's own rules.
 
@@ -84,10 +85,10 @@ export const gameItems = {
   bet: ['Bet', 'Apostar', 'Parier', 'Bahis yap'],
   education_hints: ['Stuck? Use a hint!', '¿Te has atascado? ¡Usa una pista!', 'Bloqué ? Utilise un indice !', 'Takıldın mı? İpucu kullan!'],
   education_clear: [
-    'Tap a letter to take it back, or swipe to clear the answer.',
-    'Toca una letra para quitarla o desliza para borrar la respuesta.',
-    'Touche une lettre pour la retirer, ou glisse pour effacer la réponse.',
-    'Geri almak için harfe dokun, cevabı silmek için kaydır.',
+    'Click a letter to take it back, or drag across the answer to clear it.',
+    'Haz clic en una letra para quitarla o arrastra sobre la respuesta para borrarla.',
+    'Clique sur une lettre pour la retirer, ou glisse sur la réponse pour l’effacer.',
+    'Harfi geri almak için üstüne tıkla, cevabı silmek için üzerinde sürükle.',
   ],
   education_erasure: [
     'Scratch the film to reveal the picture!',
@@ -96,10 +97,10 @@ export const gameItems = {
     'Resmi görmek için kaplamayı kazı!',
   ],
   education_pixelate_button: [
-    'Tap to make the picture clearer!',
-    '¡Toca para ver la imagen más nítida!',
-    'Touche pour rendre l’image plus nette !',
-    'Resmi netleştirmek için dokun!',
+    'Click to make the picture clearer!',
+    '¡Haz clic para ver la imagen más nítida!',
+    'Clique pour rendre l’image plus nette !',
+    'Resmi netleştirmek için tıkla!',
   ],
   education_pixelate_image: [
     'Each step makes the picture a little clearer.',
@@ -108,10 +109,10 @@ export const gameItems = {
     'Her adımda resim biraz daha netleşir.',
   ],
   education_aim_button: [
-    'Tap to start aiming. Tap again to shoot!',
-    'Toca para apuntar. ¡Vuelve a tocar para disparar!',
-    'Touche pour viser. Touche encore pour tirer !',
-    'Nişan almak için dokun. Ateş etmek için yine dokun!',
+    'Click to start aiming. Click again to shoot!',
+    'Haz clic para apuntar. ¡Vuelve a hacer clic para disparar!',
+    'Clique pour viser. Clique encore pour tirer !',
+    'Nişan almak için tıkla. Ateş etmek için yine tıkla!',
   ],
   education_aim_image: [
     'Shoot the planks away to uncover the picture!',
@@ -120,10 +121,10 @@ export const gameItems = {
     'Resmi açmak için tahtaları vur!',
   ],
   education_task_description: [
-    'Tap to learn more about this picture!',
-    '¡Toca para saber más sobre esta imagen!',
-    'Touche pour en savoir plus sur cette image !',
-    'Bu resim hakkında bilgi almak için dokun!',
+    'Click to learn more about this picture!',
+    '¡Haz clic para saber más sobre esta imagen!',
+    'Clique pour en savoir plus sur cette image !',
+    'Bu resim hakkında bilgi almak için tıkla!',
   ],
   education_bet: [
     'How hard is this one? Place a bet! A wrong answer loses it, a right one doubles it.',
@@ -149,7 +150,7 @@ export const gameItems = {
   ads_settings: ['Ad settings', 'Ajustes de anuncios', 'Réglages des pubs', 'Reklam ayarları'],
   advertising: ['Advertising', 'Publicidad', 'Publicité', 'Reklamlar'],
   my_data: ['My data', 'Mis datos', 'Mes données', 'Verilerim'],
-  policy: ['Policy', 'Política', 'Politique', 'Politika'],
+  policy: ['Read the policy', 'Ver la política', 'Lire la politique', 'Politikayı oku'],
   cloud_save: ['Cloud save', 'Guardado en la nube', 'Sauvegarde en ligne', 'Bulut kaydı'],
   no_thanks: ['No, thanks', 'No, gracias', 'Non merci', 'Hayır, teşekkürler'],
   empty: ['', '', '', ''],
