@@ -21,13 +21,17 @@ public static class AppComposition
         var dataRoot = DataRoot(options);
         Directory.CreateDirectory(dataRoot);
         log.AttachFile(Path.Combine(dataRoot, LogFileName));
+        var seed = options.Seed ?? Environment.TickCount;
         var runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = dataRoot,
             AssetsFolder = AssetsFolder,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
         });
+
+        // Logged for every run, so a run without --seed can be replayed.
+        log.Info($"Random seed {seed} (replay with --seed {seed}).");
         Prepare(runtime);
         return runtime;
     }

@@ -17,7 +17,8 @@ public class StateDumpTests
 
         Assert.DoesNotContain('\n', json);
         using var dump = JsonDocument.Parse(json);
-        Assert.Equal(["scene", "frame", "time", "prefs", "objects", "sounds", "opened"], dump.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["scene", "frame", "time", "seed", "prefs", "objects", "sounds", "opened"], dump.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, dump.RootElement.GetProperty("seed").GetInt32());
         Assert.Equal("Showcase", dump.RootElement.GetProperty("scene").GetString());
         Assert.Equal(2, dump.RootElement.GetProperty("frame").GetInt64());
         Assert.Equal(2 / 60.0, dump.RootElement.GetProperty("time").GetDouble(), 5);

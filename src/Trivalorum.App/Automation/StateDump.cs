@@ -10,7 +10,7 @@ namespace Trivalorum.App.Automation;
 
 /// <summary>
 /// The game's state as one compact JSON object, for tests and bug reports: the open scene, the frame,
-/// game time, every preference, every scene object (kept-alive ones first, depth first) with what it
+/// game time, the random seed, every preference, every scene object (kept-alive ones first, depth first) with what it
 /// shows, the sounds played and the addresses opened. Keys come in a fixed order.
 /// </summary>
 public static class StateDump
@@ -32,6 +32,7 @@ public static class StateDump
         json.WriteString("scene", runtime.ActiveScene.Name);
         json.WriteNumber("frame", runtime.Clock.FrameCount);
         json.WriteNumber("time", Math.Round(runtime.Clock.Time, 6));
+        json.WriteNumber("seed", runtime.Random.Seed);
         WritePreferences(runtime, json);
         json.WriteStartArray("objects");
         foreach (var o in runtime.AllObjects())

@@ -82,8 +82,8 @@ public abstract class Component
         }
     }
 
-    /// <summary>Stops every frame task and timed call this component owns.</summary>
-    public void StopAllTasks() => Runtime.Scheduler.StopAllOf(this);
+    /// <summary>Stops every frame task this component owns. Its timed calls stay due: <see cref="CancelInvokes"/> cancels those.</summary>
+    public void StopAllTasks() => Runtime.Scheduler.StopTasksOf(this);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
     public TimedCall Invoke(Action action, float seconds) => Runtime.Scheduler.Invoke(this, action, seconds);

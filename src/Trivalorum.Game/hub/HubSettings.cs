@@ -18,6 +18,9 @@ public sealed record HubSettings
     /// <summary>The server that serves "/OtherGames.txt" (one web address as plain text).</summary>
     public string OtherGamesServer { get; init; } = "http://127.0.0.1:5180";
 
+    /// <summary>The scoreboard server: host, optionally with a port ("http://" is put in front unless a scheme is given).</summary>
+    public string ScoreboardServer { get; init; } = "127.0.0.1:5180";
+
     public string InterstitialAdUnitId { get; init; } = "house-interstitial-hub";
 
     public string RewardedAdUnitId { get; init; } = "house-rewarded-hub";
