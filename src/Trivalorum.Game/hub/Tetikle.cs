@@ -47,6 +47,7 @@ public sealed class Tetikle : Component
         SceneNames.Classic => SceneNames.Levels,
         SceneNames.Picture => SceneNames.Mode,
         SceneNames.Pairing => SceneNames.Mode,
+        _ when Matching.MatchingScenes.IsKindScene(scene) => SceneNames.Pairing,
         SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
         // Any other scene goes to the last remembered target; a scene opened directly (nothing remembered) goes to the menu.
         _ => string.IsNullOrEmpty(AnlikSahneAdi) ? SceneNames.Menu : AnlikSahneAdi,
