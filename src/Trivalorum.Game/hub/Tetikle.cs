@@ -52,7 +52,6 @@ public sealed class Tetikle : Component
         SceneNames.Classic => SceneNames.Levels,
         SceneNames.Picture => SceneNames.Mode,
         SceneNames.Pairing => SceneNames.Mode,
-        _ when Matching.MatchingScenes.IsKindScene(scene) => SceneNames.Pairing,
         SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
         // A registered scene goes to its parent, whatever was opened before it; any other scene goes to the last
         // remembered target, and a scene opened directly (nothing remembered) to the menu.

@@ -14,11 +14,7 @@ public static class HubScenes
         scenes.Register(new SceneDefinition(SceneNames.Mode, 1, ModeSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Levels, 2, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Levels)));
         scenes.Register(new SceneDefinition(SceneNames.Classic, 3, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Classic)));
-        scenes.Register(new SceneDefinition(SceneNames.Pairing, 4, Matching.PairingMenuSceneBuilder.Build));
-        foreach (var kind in Game.Matching.PairKind.All)
-        {
-            scenes.Register(Matching.PairingGameSceneBuilder.Definition(kind));
-        }
+        Matching.MatchingSceneList.Register(runtime);
 
         scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
         scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.PuzzleBoard)));
