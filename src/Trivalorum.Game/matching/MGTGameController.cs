@@ -30,6 +30,9 @@ public sealed class MGTGameController : Component
     public GameObject? secondGroup;
     public bool randomizePairs = true;
     public string levelNamePrefix = "Level";
+
+    /// <summary>The end panels' best-score line starts with this ("Best: 12").</summary>
+    public string bestScorePrefix = "Best: ";
     public int pairsCount = 4;
     public int pairsIncrease = 2;
     public int pairsMaximum = 8;
@@ -607,6 +610,11 @@ public sealed class MGTGameController : Component
         }
 
         StoreHighScore();
+        if (panel.FindChild("Card/Best")?.GetComponent<Text>() is { } best)
+        {
+            best.Value = bestScorePrefix + highScore.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         if (victory)
         {
             Runtime.Log.Info("Yüksek skor tutulacak mı");

@@ -76,14 +76,15 @@ public static class PairingGameSceneBuilder
 
         var controllerObject = Ui.Node(canvas, "GameController");
         controllerObject.Tag = "GameController";
-        var gameOver = EndPanel(canvas, "GameOverPanel", Palette.Negative, "Game over", "Fin del juego", "Partie terminée", "Oyun bitti");
-        var victory = EndPanel(canvas, "VictoryPanel", Palette.Positive, "You won!", "¡Has ganado!", "Gagné !", "Kazandın!");
+        var gameOver = EndPanel(b, canvas, "GameOverPanel", "Pictures/nature/wilted-flower", "Game over", "Fin del juego", "Partie terminée", "Oyun bitti");
+        var victory = EndPanel(b, canvas, "VictoryPanel", "Pictures/sports/trophy", "You won!", "¡Has ganado!", "Gagné !", "Kazandın!");
         var controller = controllerObject.AddComponent<MGTGameController>(c =>
         {
             c.defaultButton = template;
             c.firstGroup = firstGroup;
             c.secondGroup = secondGroup;
             c.levelNamePrefix = Language.Pick(language, "Level", "Nivel", "Niveau", "Seviye");
+            c.bestScorePrefix = Language.Pick(language, "Best: ", "Mejor: ", "Record : ", "En iyi: ");
             c.time = LevelSeconds;
             c.timePerExtraPair = ExtraSecondsPerPair;
             c.mainMenuLevelName = SceneNames.Pairing;
@@ -146,21 +147,22 @@ public static class PairingGameSceneBuilder
         }
     }
 
-    private static GameObject EndPanel(GameObject canvas, string name, Engine.Graphics.Color accent, string en, string es, string fr, string tr)
+    private static GameObject EndPanel(SceneBuilder b, GameObject canvas, string name, string icon, string en, string es, string fr, string tr)
     {
         var panel = Ui.Scrim(canvas, name).GameObject;
         panel.AddComponent<SortingOverride>(s => s.Order = 200);
-        var card = Ui.Panel(panel, "Card", Palette.Neutral).GameObject.AtCentre(new Vector2(0, 60), Ui.Size(860, 900));
-        Ui.Panel(card, "Accent", accent, 20f).GameObject.AtTop(0, Ui.Size(860, 24));
-        Ui.LocalLabel(card, "Title", TypeScale.Title, en, es, fr, tr, Palette.LightText, bold: true).GameObject.AtTop(70, Ui.Size(780, 130));
-        Ui.LocalLabel(card, "ScoreCaption", TypeScale.Body, "Score", "Puntos", "Score", "Puan", Palette.MutedText).GameObject.AtTop(230, Ui.Size(780, 70));
-        Ui.Label(card, "Score", "0", TypeScale.Display, Palette.Secondary, bold: true).GameObject.AtTop(300, Ui.Size(780, 170));
+        var card = Ui.Panel(panel, "Card", Palette.Neutral).GameObject.AtCentre(new Vector2(0, 40), Ui.Size(860, 940));
+        HubSceneParts.CataloguePicture(b, card, "Icon", icon, Vector2.Zero, 200).GameObject.AtTop(-110, Ui.Size(200, 200));
+        Ui.LocalLabel(card, "Title", TypeScale.Title, en, es, fr, tr, Palette.LightText, bold: true).GameObject.AtTop(110, Ui.Size(780, 120));
+        Ui.LocalLabel(card, "ScoreCaption", TypeScale.Body, "Score", "Puntos", "Score", "Puan", Palette.MutedText).GameObject.AtTop(240, Ui.Size(780, 70));
+        Ui.Label(card, "Score", "0", TypeScale.Display, Palette.Secondary, bold: true).GameObject.AtTop(300, Ui.Size(780, 160));
+        Ui.Label(card, "Best", "", TypeScale.Body, Palette.MutedText).GameObject.AtTop(460, Ui.Size(780, 70));
         var again = Ui.TextButton(card, "PlayAgainButton", Palette.Secondary, () => { }, TypeScale.Body, "Play again", "Jugar otra vez", "Rejouer", "Tekrar oyna", Palette.DarkText);
-        again.GameObject.AtTop(520, Ui.Size(640, Metrics.ButtonHeight));
+        again.GameObject.AtTop(570, Ui.Size(640, Metrics.ButtonHeight));
         var back = Ui.TextButton(card, "EndBackButton", Palette.Normal, () => { }, TypeScale.Body, "Back", "Atrás", "Retour", "Geri");
-        back.GameObject.AtTop(700, Ui.Size(640, Metrics.ButtonHeight));
+        back.GameObject.AtTop(750, Ui.Size(640, Metrics.ButtonHeight));
         Ui.LocalLabel(panel, "Keys", TypeScale.Small, "Enter: play again · Esc: back", "Intro: jugar otra vez · Esc: atrás", "Entrée : rejouer · Échap : retour", "Enter: tekrar oyna · Esc: geri", Palette.MutedText)
-            .GameObject.AtCentre(new Vector2(0, -470), Ui.Size(900, 60));
+            .GameObject.AtCentre(new Vector2(0, -500), Ui.Size(900, 60));
         // The panel takes the keys itself (after it shows), so its buttons stay out of keyboard navigation.
         again.IncludeInNavigation = false;
         back.IncludeInNavigation = false;

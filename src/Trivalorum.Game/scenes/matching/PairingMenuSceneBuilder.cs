@@ -17,8 +17,15 @@ public static class PairingMenuSceneBuilder
     {
         var (canvas, menu) = HubSceneParts.Root(b);
         var rt = b.Runtime;
-        var title = HubSceneParts.Title(canvas, "Pairs");
-        Ui.Localize(title, "Pairs", "Parejas", "Paires", "Eşleştirme");
+        // The hub names the scene in every language, and shows the one intro line of the player's language.
+        HubSceneParts.Title(canvas, "Pairing");
+        string[] intros = ["Match what belongs together", "Une lo que va junto", "Associe ce qui va ensemble", "Birbirine uyanları eşleştir"];
+        for (var i = 0; i < intros.Length; i++)
+        {
+            var intro = Ui.Label(canvas, "Intro" + i, intros[i], TypeScale.Small, Palette.MutedText);
+            intro.GameObject.AtTop(290, Ui.Size(900, 50));
+            menu.EslestirmeDilOBje.Add(intro.GameObject);
+        }
         ExperienceBadgeBuilder.Build(canvas);
         MatchingSceneParts.SoundObjects(b, canvas);
 
@@ -27,7 +34,7 @@ public static class PairingMenuSceneBuilder
         {
             var kind = MatchingSceneParts.Kinds[i];
             var button = Ui.Button(canvas, kind.ButtonName, Palette.Neutral, () => menu.SahneAc(MatchingScenes.For(kind.Kind)), Metrics.PanelRadius);
-            button.GameObject.AtTop(320 + i * 230, Ui.Size(900, 200));
+            button.GameObject.AtTop(360 + i * 220, Ui.Size(900, 196));
             var picture = Ui.Picture(button.GameObject, "Picture", rt.Resources.LoadSprite(kind.Picture));
             picture.GameObject.AtCorner(new Vector2(0, 0.5f), new Vector2(30, 0), Ui.Size(150, 150));
             var label = Ui.LocalLabel(button.GameObject, "Label", TypeScale.Body, kind.En, kind.Es, kind.Fr, kind.Tr, Palette.LightText, bold: true);
@@ -49,7 +56,7 @@ public static class PairingMenuSceneBuilder
     // Two switches: the matching sounds ("SoundVolume") and the music ("MusicVolume"); a switched-off one is half transparent.
     private static void BuildSwitches(SceneBuilder b, GameObject canvas)
     {
-        var row = Ui.Node(canvas, "Switches").AtBottom(300, Ui.Size(900, 170));
+        var row = Ui.Node(canvas, "Switches").AtBottom(290, Ui.Size(900, 170));
         AddSwitch(b, row, "SoundSwitch", "Pictures/music/megaphone", MatchingSceneParts.SoundTag, "SoundVolume", -230, "Sounds", "Sonidos", "Sons", "Sesler");
         AddSwitch(b, row, "MusicSwitch", "Pictures/music/music-note", MatchingSceneParts.MusicTag, "MusicVolume", 230, "Music", "Música", "Musique", "Müzik");
     }
