@@ -168,6 +168,13 @@ public sealed class Animator : Component, IPhaseUpdatable
         return EnsureState() ? Info(_current!, _currentTime) : default;
     }
 
+    /// <summary>The name of the state playing now (during a transition: the one being left); null before the animator first ran. Changes nothing.</summary>
+    public string? PlayingStateName(int layer = 0)
+    {
+        CheckLayer(layer);
+        return _current?.Name;
+    }
+
     /// <summary>The state being entered during a transition; an invalid info otherwise.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer = 0)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Trivalorum.Engine;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Input;
@@ -15,6 +17,9 @@ namespace Trivalorum.Game.Hub;
 public sealed class Tetikle : Component
 {
     public const float TransitionSeconds = 1f;
+
+    // Scenes outside the fixed table with their parent, per runtime (a game's own scenes, opened without the hub's transition).
+    private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, string>> Parents = new();
 
     /// <summary>The scene to open; "Apps" means open nothing.</summary>
     public string AnlikSahneAdi = "";
@@ -55,9 +60,21 @@ public sealed class Tetikle : Component
         SceneNames.Picture => SceneNames.Mode,
         SceneNames.Pairing => SceneNames.Mode,
         SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
-        // Any other scene goes to the last remembered target; a scene opened directly (nothing remembered) goes to the menu.
+        // A registered scene goes to its parent, whatever was opened before it; any other scene goes to the last
+        // remembered target, and a scene opened directly (nothing remembered) to the menu.
+        _ when ParentOf(Runtime, scene) is { } parent => parent,
         _ => string.IsNullOrEmpty(AnlikSahneAdi) ? SceneNames.Menu : AnlikSahneAdi,
     };
+
+    /// <summary>
+    /// Makes the back navigation from <paramref name="scene"/> lead to <paramref name="parent"/>. For a game's
+    /// own scenes (the puzzle board, the matching kinds), registered with the scene list.
+    /// </summary>
+    public static void SetParent(EngineRuntime runtime, string scene, string parent) => Parents.GetOrCreateValue(runtime)[scene] = parent;
+
+    /// <summary>The registered parent of <paramref name="scene"/>, or null.</summary>
+    public static string? ParentOf(EngineRuntime runtime, string scene) =>
+        Parents.TryGetValue(runtime, out var parents) && parents.TryGetValue(scene, out var parent) ? parent : null;
 
     /// <summary>The transition to a scene; "Apps" opens nothing.</summary>
     public void SahneGelsin(string SahneAdi) => Transition(this, SahneAdi, ref AnlikSahneAdi);
