@@ -495,7 +495,7 @@ public sealed class GameManager : Component
     private void HideSelectionUnderAdvertisement()
     {
         var events = EventSystem.For(Runtime);
-        if (events.Selected is { } selected && !selected.IsDestroyed && selected.GameObject.Scene == GameObject.Scene)
+        if (events.Selected is { } selected && !selected.IsDestroyed && IsUnder(selected.GameObject, GameObject))
         {
             _keyboardAnswer = selected;
             events.SetSelected(null);
@@ -528,6 +528,19 @@ public sealed class GameManager : Component
         {
             events.SetSelected(target);
         }
+    }
+
+    private static bool IsUnder(GameObject o, GameObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Sorular? DrawQuestion()
