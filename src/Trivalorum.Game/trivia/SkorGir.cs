@@ -7,21 +7,12 @@ namespace Trivalorum.Game.Trivia;
 
 /// <summary>
 /// The scoreboard's add-score report sent after every experience award: the points, the scoreboard name
-/// and the experience level, posted as a form. A report that fails is dropped quietly (a debug line only).
+/// and the experience level, posted as a form to the scoreboard (<see cref="ServicesEndpoint"/>).
+/// A report that fails is dropped quietly (a debug line only).
 /// </summary>
 public static class SkorGir
 {
     public const string Path = "/Sorgular/SkorGirQuiz.php";
-
-    /// <summary>The address of a scoreboard request: the base address with "http://" unless it names its own scheme.</summary>
-    public static string Url(string baseAddress, string path)
-    {
-        var trimmed = baseAddress.Trim().TrimEnd('/');
-        var withScheme = trimmed.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || trimmed.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
-            ? trimmed
-            : "http://" + trimmed;
-        return withScheme + path;
-    }
 
     /// <summary>The form of one report, in the order the server reads it.</summary>
     public static KeyValuePair<string, string>[] Form(float points, string playerName, int level) =>
@@ -35,14 +26,15 @@ public static class SkorGir
     public static IEnumerator Report(Component owner, float points, Action<string[]> onReply)
     {
         var runtime = owner.Runtime;
-        var address = HubSettings.Load(runtime).ScoreboardServer;
-        if (string.IsNullOrWhiteSpace(address))
+        var endpoint = ServicesEndpoint.For(runtime);
+        yield return endpoint.Known();
+        if (endpoint.ScoreboardUrl(HubSettings.Load(runtime), Path) is not { } url)
         {
             yield break;
         }
 
         var prefs = runtime.Prefs;
-        var request = runtime.Web.PostForm(Url(address, Path), Form(points, prefs.GetString(TriviaKeys.PlayerName), prefs.GetInt(TriviaKeys.ExperienceLevel)));
+        var request = runtime.Web.PostForm(url, Form(points, prefs.GetString(TriviaKeys.PlayerName), prefs.GetInt(TriviaKeys.ExperienceLevel)));
         yield return request;
         if (!request.Succeeded)
         {

@@ -63,6 +63,7 @@ public static class PersistentHubBuilder
 
         root.AddComponent<Tetikle>();
         root.AddComponent<TestReklam>();
+        root.AddComponent<Game.Trivia.JsonDataOku>();
         root.AddComponent<AltinVeri>(w =>
         {
             w.AltinTxt = goldText;
