@@ -40,7 +40,8 @@ public static class ScoreboardPanelBuilder
         Head(heads, "LevelHead", 24f + ScoreRowTemplate.RankWidth, ScoreRowTemplate.LevelWidth, TextAnchor.MiddleCenter, "Level", "Nivel", "Niveau", "Seviye");
         Head(heads, "NameHead", 24f + ScoreRowTemplate.RankWidth + ScoreRowTemplate.LevelWidth + 16f, 400f, TextAnchor.MiddleLeft, "Player", "Jugador", "Joueur", "Oyuncu");
 
-        var (content, bar) = BuildList(card);
+        var (content, bar, scroll) = BuildList(card);
+        panel.AddComponent<KeyScroll>(k => k.Scroll = scroll);
         var status = Ui.Label(card, "ScoreboardStatus", "", TypeScale.Body, Palette.MutedText);
         status.GameObject.AtTop(ListTop + 60f, Ui.Size(ListWidth - 80f, 200));
 
@@ -80,7 +81,7 @@ public static class ScoreboardPanelBuilder
         return panel.GameObject;
     }
 
-    private static (GameObject Content, Scrollbar Bar) BuildList(GameObject card)
+    private static (GameObject Content, Scrollbar Bar, ScrollRect Scroll) BuildList(GameObject card)
     {
         var viewport = Ui.Node(card, "ListViewport").AtTop(ListTop, Ui.Size(ListWidth, ListHeight), -20f);
 
@@ -116,14 +117,14 @@ public static class ScoreboardPanelBuilder
             s.HandleRect = handle.Transform;
             s.TargetGraphic = handle;
         });
-        viewport.AddComponent<ScrollRect>(scroll =>
+        var scroll = viewport.AddComponent<ScrollRect>(scroll =>
         {
             scroll.Content = ct;
             scroll.Horizontal = false;
             scroll.MovementType = ScrollMovementType.Clamped;
             scroll.VerticalScrollbar = bar;
         });
-        return (content, bar);
+        return (content, bar, scroll);
     }
 
     private static void Head(GameObject heads, string name, float left, float width, TextAnchor alignment, string en, string es, string fr, string tr)
