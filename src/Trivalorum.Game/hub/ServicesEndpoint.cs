@@ -45,7 +45,17 @@ public sealed class ServicesEndpoint
     public string? ScoreboardBase(HubSettings settings) => NonEmpty(Override) ?? NonEmpty(settings.ScoreboardServer) ?? _embedded;
 
     /// <summary>"http://" + base + path, the form of every scoreboard request; null without a base address.</summary>
-    public string? ScoreboardUrl(HubSettings settings, string path) => ScoreboardBase(settings) is { } host ? "http://" + host + path : null;
+    public string? ScoreboardUrl(HubSettings settings, string path) => ScoreboardBase(settings) is { } host ? Join(host, path) : null;
+
+    /// <summary>"http://" + base address + path; a base address that names its own scheme keeps it.</summary>
+    public static string Join(string baseAddress, string path)
+    {
+        var trimmed = baseAddress.Trim().TrimEnd('/');
+        var withScheme = trimmed.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || trimmed.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+            ? trimmed
+            : "http://" + trimmed;
+        return withScheme + path;
+    }
 
     public string? ProbeUrl(HubSettings settings) => NonEmpty(settings.ConnectivityProbeUrl) ?? ScoreboardUrl(settings, HealthPath);
 
