@@ -153,11 +153,11 @@ public sealed class Texture2D
     /// <summary>PNG file bytes (8-bit RGBA).</summary>
     public byte[] EncodeToPng() => EncodePng(_pixels, Width, Height);
 
-    /// <summary>PNG file bytes of pixels stored bottom row first, as a texture keeps them; safe on any thread.</summary>
+    /// <summary>PNG file bytes of pixels stored bottom row first, as a texture keeps them (the first width × height of <paramref name="pixels"/>); safe on any thread.</summary>
     internal static byte[] EncodePng(Color32[] pixels, int width, int height)
     {
-        var rgba = new byte[pixels.Length * 4];
-        CopyRowsFlipped(MemoryMarshal.AsBytes(pixels.AsSpan()), rgba, width * 4, height);
+        var rgba = new byte[width * height * 4];
+        CopyRowsFlipped(MemoryMarshal.AsBytes(pixels.AsSpan(0, width * height)), rgba, width * 4, height);
         using var stream = new MemoryStream();
         new ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Trivalorum.Engine.Storage;
@@ -174,9 +175,22 @@ public sealed class DataFolder
     public FileWrite WritePngAsync(string relative, Graphics.Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        var pixels = texture.PixelData.ToArray();
         var (width, height) = (texture.Width, texture.Height);
-        return Queue(relative, path => AtomicFile.WriteAllBytes(path, Graphics.Texture2D.EncodePng(pixels, width, height)));
+
+        // A pooled copy: a fresh megabyte per save would cost the main thread about as much as the goal allows.
+        var pixels = ArrayPool<Graphics.Color32>.Shared.Rent(width * height);
+        texture.PixelData.CopyTo(pixels);
+        return Queue(relative, path =>
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(path, Graphics.Texture2D.EncodePng(pixels, width, height));
+            }
+            finally
+            {
+                ArrayPool<Graphics.Color32>.Shared.Return(pixels);
+            }
+        });
     }
 
     /// <summary>When true, <see cref="Pump"/> waits for the writes asked for before it, so results come at a known frame (headless tests).</summary>
