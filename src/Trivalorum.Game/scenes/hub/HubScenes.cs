@@ -15,7 +15,7 @@ public static class HubScenes
         scenes.Register(new SceneDefinition(SceneNames.Levels, 2, Trivia.LevelsSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Classic, 3, Trivia.ClassicSceneBuilder.Build));
         Matching.MatchingSceneList.Register(runtime);
-        scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
+        Picture.PictureSetup.Register(runtime, 5);
         scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.PuzzleBoard)));
         scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Puzzle)));
     }
