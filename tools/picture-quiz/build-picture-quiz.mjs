@@ -8,6 +8,7 @@ import { assetsDir, writeIfChanged } from '../lib/paths.mjs';
 import { subCategories } from './categories.mjs';
 import { concepts } from './concepts.mjs';
 import { answerOverrides } from './answers.mjs';
+import { descriptions } from './descriptions.mjs';
 import { languages, gameItems, loadingTexts, loadingSteps } from './interface.mjs';
 import { gameSettings, loadingSettings, languageFlags } from './settings.mjs';
 import { checkContent } from './checks.mjs';
@@ -22,7 +23,7 @@ const gameTypes = {
   default: 'Default', pixel: 'Pixel', erasure: 'Erasure', planks: 'Planks', fourImages: 'FourImages',
 };
 
-const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue });
+const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue, descriptions });
 if (problems.length > 0) {
   console.error(`The picture quiz content has ${problems.length} problem(s):`);
   for (const p of problems) console.error(`  - ${p}`);
@@ -58,12 +59,14 @@ function buildCategory(category, sortingIndex, langIndex, code) {
     forceNoImage: false,
     Levels: category.levels.map((item, position) => {
       const wrong = category.answers === 'variants' ? wrongAnswersOf(category, position, (x) => groupOf(category, x)) : [];
-      return {
+      const level = {
         index: position + 1,
         gameType: gameTypes[levelMode(category, position)],
         rightAnswer: lowerCase(answerOf(category, item, langIndex, code), code),
         wrongAnswers: wrong.map((x) => lowerCase(answerOf(category, x, langIndex, code), code)),
       };
+      if (descriptions[item]) level.imageDescription = descriptions[item][langIndex];
+      return level;
     }),
   };
 }
