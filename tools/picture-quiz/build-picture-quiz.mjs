@@ -49,6 +49,11 @@ function groupOf(category, item) {
   return category.mode === 'fourImages' ? concepts[item].group : pictures.get(item).group;
 }
 
+/** The number of words of an item's answer in each language. */
+function wordCountsOf(category, item) {
+  return languages.map((lang, i) => answerOf(category, item, i, lang.code).split(' ').length);
+}
+
 function buildCategory(category, sortingIndex, langIndex, code) {
   return {
     folderName: category.folder,
@@ -58,7 +63,9 @@ function buildCategory(category, sortingIndex, langIndex, code) {
     sortingIndex,
     forceNoImage: false,
     Levels: category.levels.map((item, position) => {
-      const wrong = category.answers === 'variants' ? wrongAnswersOf(category, position, (x) => groupOf(category, x)) : [];
+      const wrong = category.answers === 'variants'
+        ? wrongAnswersOf(category, position, (x) => groupOf(category, x), (x) => wordCountsOf(category, x))
+        : [];
       const level = {
         index: position + 1,
         gameType: gameTypes[levelMode(category, position)],

@@ -61,7 +61,8 @@ function checkCategory(category, ctx, problems) {
       if (!four && !pictures.get(item).wordGame) problems.push(`${at}: a letter level needs a word-game picture`);
       languages.forEach((lang, i) => checkLetterAnswer(at, answerOf(item, i, lang.code), lang.code, problems));
     } else {
-      const wrong = wrongAnswersOf(category, position, groupOf);
+      const wordCounts = (x) => languages.map((lang, i) => answerOf(x, i, lang.code).split(' ').length);
+      const wrong = wrongAnswersOf(category, position, groupOf, wordCounts);
       languages.forEach((lang, i) => {
         const answer = answerOf(item, i, lang.code);
         const names = wrong.map((x) => answerOf(x, i, lang.code));
