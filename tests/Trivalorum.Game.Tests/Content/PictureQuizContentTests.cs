@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using StbTrueTypeSharp;
 
 namespace Trivalorum.Game.Tests.Content;
 
@@ -205,18 +207,20 @@ public sealed class PictureQuizContentTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Titles_and_interface_texts_are_complete_and_their_placeholders_known(string file, string culture)
+    public void Titles_descriptions_and_interface_texts_are_complete_and_their_placeholders_known(string file, string culture)
     {
         _ = culture;
         var content = QuizContent.Of(file);
         var titles = content.TasksData.Select(c => c.LocalizedName).Concat(content.SubCategories.Select(s => s.LocalizedTitle)).ToList();
+        // The win popup, shown after a category's last level, offers that level's description.
+        var lastDescriptions = content.TasksData.Select(c => c.Levels[^1].ImageDescription).ToList();
         var keys = content.GameItems.Select(i => i.Key).ToList();
         var unknownPlaceholders = content.GameItems
             .SelectMany(i => Regex.Matches(i.Value, @"\{\{(.*?)\}\}").Select(m => m.Groups[1].Value))
             .Where(p => p != "category" && !TextKeys.Contains(p))
             .ToList();
 
-        Assert.All(titles, t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("{{", StringComparison.Ordinal), $"title \"{t}\""));
+        Assert.All(titles.Concat(lastDescriptions), t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("{{", StringComparison.Ordinal), $"title or description \"{t}\""));
         Assert.Equal(TextKeys.Order(), keys.Order());
         Assert.All(content.GameItems.Where(i => i.Key != "empty"), i => Assert.False(string.IsNullOrWhiteSpace(i.Value), i.Key));
         Assert.Equal("", content.GameItems.Single(i => i.Key == "empty").Value);
@@ -243,5 +247,31 @@ public sealed class PictureQuizContentTests
                 p => Assert.False(string.IsNullOrWhiteSpace(p.Value.GetString()), p.Name));
         });
         Assert.False(loading.GetProperty("isContentStoredOnWebServer").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("Fonts/Nunito-Regular.ttf")]
+    [InlineData("Fonts/Nunito-Bold.ttf")]
+    public void Font_draws_every_character_of_the_quiz_texts_also_in_capitals(string fontFile)
+    {
+        var font = StbTrueType.CreateFont(File.ReadAllBytes(AssetsFolder.File(fontFile)), 0);
+        Assert.NotNull(font);
+
+        // Answers, variants and the locked label are shown upper-cased by the language's rules.
+        var texts = QuizContent.Languages.SelectMany(l =>
+        {
+            var raw = File.ReadAllText(AssetsFolder.File($"details/localizations/{l.File}.json"));
+            return new[] { raw, raw.ToUpper(CultureInfo.GetCultureInfo(l.Culture)) };
+        }).Append(File.ReadAllText(AssetsFolder.File("details/settings/Loading.json")));
+        var missing = texts
+            .SelectMany(t => t.EnumerateRunes())
+            .Select(rune => rune.Value)
+            .Where(cp => cp > ' ')
+            .Distinct()
+            .Where(cp => StbTrueType.stbtt_FindGlyphIndex(font, cp) == 0)
+            .Select(cp => $"U+{cp:X4}")
+            .ToList();
+
+        Assert.Empty(missing);
     }
 }
