@@ -28,6 +28,7 @@ public sealed class GameApp
     public int Run()
     {
         using var runtime = AppComposition.CreateRuntime(_options, _log);
+        using var services = EmbeddedServices.Start(_options, runtime, _log);
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();
         return _options.Headless ? RunHeadless(runtime, firstScene, script) : RunWindow(runtime, firstScene, script);
