@@ -16,7 +16,10 @@ public static class HubScenes
         scenes.Register(new SceneDefinition(SceneNames.Classic, 3, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Classic)));
         scenes.Register(new SceneDefinition(SceneNames.Pairing, 4, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Pairing)));
         scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
-        scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.PuzzleBoard)));
-        scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Puzzle)));
+        scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, Puzzle.PuzzleBoardSceneBuilder.Build));
+        scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, Puzzle.PuzzleSceneBuilder.Build));
+
+        // The board is opened by the puzzle worlds, not through the back table: back from it leads to them.
+        Tetikle.SetParent(runtime, SceneNames.PuzzleBoard, SceneNames.Puzzle);
     }
 }
