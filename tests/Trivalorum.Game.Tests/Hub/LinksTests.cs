@@ -101,6 +101,8 @@ public sealed class LinksTests : IDisposable
         var events = EventSystem.For(game.Runtime);
         Assert.Equal("PlayButton", events.Selected?.Name);
         Press(Key.Down);
+        Assert.Equal("ScoreboardButton", events.Selected?.Name);
+        Press(Key.Down);
         Assert.Equal("SettingsButton", events.Selected?.Name);
         Press(Key.Enter);
         Assert.True(game.Object("SettingsPanel").ActiveInHierarchy);
