@@ -1,7 +1,6 @@
 using Trivalorum.Engine;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
-using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game;
 
 namespace Trivalorum.App;
@@ -36,15 +35,8 @@ public static class AppComposition
         return runtime;
     }
 
-    /// <summary>
-    /// Registers the game's scenes and the UI event system. The event system is a frame service, so it is
-    /// added now, before any frame runs, rather than by the first button a scene creates.
-    /// </summary>
-    public static void Prepare(EngineRuntime runtime)
-    {
-        GameSetup.Register(runtime);
-        EventSystem.For(runtime);
-    }
+    /// <summary>Registers the game's scenes.</summary>
+    public static void Prepare(EngineRuntime runtime) => GameSetup.Register(runtime);
 
     /// <summary>The scene to open first; an unknown name is a usage error.</summary>
     public static string FirstScene(AppOptions options, EngineRuntime runtime)

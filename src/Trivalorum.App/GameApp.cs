@@ -175,6 +175,8 @@ public sealed class GameApp
 
     private int Finish(EngineRuntime runtime, ScriptRunner? runner, FrameTimeRecorder? frameTimes)
     {
+        // Quit reaches the components first, so what they save on quit is in the dump and in the saved preferences.
+        runtime.NotifyQuit();
         if (_options.DumpState is { } dump)
         {
             var json = StateDump.ToJson(runtime);

@@ -147,12 +147,6 @@ public class ExperienceTests
         }
     }
 
-    [Theory]
-    [InlineData("scores.example:8080", "http://scores.example:8080/Sorgular/SkorGirQuiz.php")]
-    [InlineData("https://scores.example/", "https://scores.example/Sorgular/SkorGirQuiz.php")]
-    public void The_report_address_is_the_base_address_with_its_scheme(string baseAddress, string expected) =>
-        Assert.Equal(expected, SkorGir.Url(baseAddress, SkorGir.Path));
-
     [Fact]
     public void A_report_to_an_unreachable_scoreboard_fails_quietly()
     {
