@@ -61,8 +61,9 @@ const sources = [
     licence: 'Unicode License v3',
     licenseFile: 'licenses/Unicode-CLDR.txt',
     url: 'https://cldr.unicode.org',
-    usedFor: 'picture names in English, Spanish, French and Turkish (reviewed and partly changed)',
-    package: ['cldr-annotations-full', 'cldr-localenames-full'],
+    usedFor: 'picture names in English, Spanish, French and Turkish (reviewed and partly changed); ' +
+      'country and language names of the matching game',
+    package: ['cldr-annotations-full', 'cldr-localenames-full', 'cldr-core'],
     text: () => read(packageFile('cldr-annotations-full', 'LICENSE')),
   },
 ];
@@ -94,6 +95,15 @@ const credits = [
     licenseFile: null,
     url: null,
     usedFor: 'all sounds, synthesised by the content tools',
+    packages: {},
+  },
+  {
+    title: 'Spoken picture names of the matching game',
+    author: 'Trivalorum developers',
+    licence: 'Made for this game',
+    licenseFile: null,
+    url: null,
+    usedFor: 'the picture-and-sound pairs, spoken by the eSpeak NG synthesiser when the content is built',
     packages: {},
   },
 ];
