@@ -34,6 +34,9 @@ public sealed record AppOptions
     /// <summary>A CSV file of per-frame times, written at exit (benchmarks).</summary>
     public string? FrameTimes { get; init; }
 
+    /// <summary>The scoreboard server as host[:port]; null: the settings' one, or the services started inside the game.</summary>
+    public string? Scoreboard { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Scripted runs never pause on focus loss: a test's window is rarely focused.</summary>

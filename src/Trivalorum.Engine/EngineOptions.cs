@@ -17,4 +17,11 @@ public sealed class EngineOptions
     public GameLog? Log { get; init; }
 
     public ICalendarClock? Calendar { get; init; }
+
+    /// <summary>
+    /// The HTTP message handler web requests go through; null: the network. Tests give one that answers without
+    /// sockets: its exchanges start on the main thread, so a reply given at once is published at the start of the
+    /// next frame, and web exchanges run on the headless clock like everything else. The runtime disposes it.
+    /// </summary>
+    public HttpMessageHandler? WebHandler { get; init; }
 }

@@ -34,6 +34,18 @@ public class ScriptParserTests
     }
 
     [Fact]
+    public void Pointer_targets_are_points_or_objects()
+    {
+        var drag = ScriptParser.Parse("drag Board/Tile3 540.5,-20 0.25", 1)!;
+        Assert.Equal(ScriptCommandKind.Drag, drag.Kind);
+        Assert.Equal(new ScriptTarget("Board/Tile3", null), drag.Target);
+        Assert.Equal(new System.Numerics.Vector2(540.5f, -20f), drag.TargetTo!.Point);
+        Assert.Equal(0.25, drag.Seconds);
+        Assert.Equal("Play Button", ScriptParser.Parse("press Play Button", 1)!.Target!.Text);
+        Assert.Null(ScriptParser.Parse("move 12,x", 1)!.Target!.Point);
+    }
+
+    [Fact]
     public void Numbers_are_read_whatever_the_culture()
     {
         var previous = System.Globalization.CultureInfo.CurrentCulture;
@@ -94,6 +106,11 @@ public class ScriptParserTests
     [InlineData("pref Volume double 1", "unknown preference kind 'double'")]
     [InlineData("dump", "'dump' needs a file")]
     [InlineData("quit now", "'quit' takes no argument")]
+    [InlineData("press", "'press' needs an object name or path, or x,y")]
+    [InlineData("release now", "'release' takes no argument")]
+    [InlineData("drag A B", "'drag' needs FROM TO SECONDS")]
+    [InlineData("drag A B soon", "'drag' needs FROM TO SECONDS")]
+    [InlineData("drag A B -1", "'drag' needs FROM TO SECONDS")]
     public void Bad_lines_name_their_number_and_text(string line, string reason)
     {
         var error = Assert.Throws<ScriptException>(() => ScriptParser.Parse(line, 12));

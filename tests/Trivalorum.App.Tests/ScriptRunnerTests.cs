@@ -2,6 +2,7 @@ using System.Text.Json;
 using Trivalorum.App.Tests.Support;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Events;
 
 namespace Trivalorum.App.Tests;
 
@@ -179,5 +180,88 @@ public class ScriptRunnerTests
         {
             Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
         }
+    }
+
+    /// <summary>Two panels on top of the showcase whose pointer events go into one journal with their frame.</summary>
+    private static List<string> DragBoard(ShowcaseGame game)
+    {
+        var journal = new List<string>();
+        foreach (var (name, x) in new[] { ("Source", -300f), ("Target", 300f) })
+        {
+            var o = game.Runtime.CreateObject(name);
+            o.Transform.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+            o.Transform.SizeDelta = new System.Numerics.Vector2(200, 200);
+            o.AddComponent<Image>();
+            o.AddComponent<DragJournal>(j => j.Journal = journal);
+        }
+
+        return journal;
+    }
+
+    [Fact]
+    public void A_drag_presses_moves_every_frame_and_releases_on_the_target()
+    {
+        using var game = new ShowcaseGame("drag Source Target 0.1", "dump -");
+        var journal = DragBoard(game);
+
+        game.RunScript();
+
+        // Pressed in frame 1; moved a sixth of the way in each of frames 2 to 7; released over the target in
+        // frame 7, 0.1 s after the press; the next command starts in frame 8.
+        Assert.Equal(
+            [
+                "1 Source.Down",
+                "2 Source.BeginDrag", "2 Source.Drag", "3 Source.Drag", "4 Source.Drag", "5 Source.Drag", "6 Source.Drag", "7 Source.Drag",
+                "7 Source.Up", "7 Target.Drop", "7 Source.EndDrag",
+            ],
+            journal);
+        using var dump = JsonDocument.Parse(game.Output.ToString());
+        Assert.Equal(8, dump.RootElement.GetProperty("frame").GetInt64());
+    }
+
+    [Fact]
+    public void Press_move_and_release_hold_the_pointer_between_commands()
+    {
+        var target = CanvasSpace.Centre + new System.Numerics.Vector2(300, 0);
+        using var game = new ShowcaseGame("press Source", "frames 2", $"move {target.X},{target.Y}", "release");
+        var journal = DragBoard(game);
+
+        game.RunScript();
+
+        Assert.Equal(["1 Source.Down", "4 Source.BeginDrag", "4 Source.Drag", "5 Source.Up", "5 Target.Drop", "5 Source.EndDrag"], journal);
+        Assert.False(game.Runtime.Input.PointerHeld);
+    }
+
+    [Theory]
+    [InlineData("release", "the pointer is not pressed")]
+    [InlineData("press Source\npress Source", "the pointer is already pressed")]
+    [InlineData("drag Source Nowhere 1", "no active object is named 'Nowhere'")]
+    public void Pointer_commands_that_cannot_be_carried_out_stop_the_script(string lines, string reason)
+    {
+        using var game = new ShowcaseGame(lines.Split('\n'));
+        DragBoard(game);
+
+        game.RunScript();
+
+        Assert.Contains(reason, game.Script!.Failure!.Message);
+    }
+
+    private sealed class DragJournal : Engine.Core.Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public void OnPointerDown(PointerEventData eventData) => Write("Down");
+
+        public void OnPointerUp(PointerEventData eventData) => Write("Up");
+
+        public void OnBeginDrag(PointerEventData eventData) => Write("BeginDrag");
+
+        public void OnDrag(PointerEventData eventData) => Write("Drag");
+
+        public void OnEndDrag(PointerEventData eventData) => Write("EndDrag");
+
+        public void OnDrop(PointerEventData eventData) => Write("Drop");
+
+        private void Write(string what) => Journal.Add($"{Runtime.Clock.FrameCount} {Name}.{what}");
     }
 }

@@ -19,6 +19,8 @@ public class HeadlessRunTests
         Assert.Equal(10, state.Frame);
         Assert.Equal(10 / 60.0, state.Root.GetProperty("time").GetDouble(), 4);
         Assert.Contains("Running headless", run.StandardError);
+        Assert.Contains("Random seed 3 (replay with --seed 3).", run.StandardError);
+        Assert.Equal(3, state.Root.GetProperty("seed").GetInt32());
     }
 
     [Fact]
@@ -32,7 +34,12 @@ public class HeadlessRunTests
 
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.True(File.Exists(Path.Combine(temp.DataDir, "prefs.json")));
-        var prefs = DumpReader.Parse(second.StandardOutput.Trim()).Root.GetProperty("prefs");
+        var dump = DumpReader.Parse(second.StandardOutput.Trim()).Root;
+        var prefs = dump.GetProperty("prefs");
+
+        // A run without --seed names the seed it drew, in its log and its dump.
+        var seed = dump.GetProperty("seed").GetInt32();
+        Assert.Contains($"Random seed {seed} (replay with --seed {seed}).", second.StandardError);
         Assert.Equal(2, prefs.GetProperty("Language").GetInt32());
         Assert.Equal("Ayşe", prefs.GetProperty("Name").GetString());
     }

@@ -63,7 +63,7 @@ const sources = [
     url: 'https://cldr.unicode.org',
     usedFor:
       'picture names in English, Spanish, French and Turkish (reviewed and partly changed); the countries, ' +
-      'regions, official languages and currencies of the generated trivia questions',
+      'regions, official languages and currencies of the generated trivia questions; country and language names of the matching game',
     package: ['cldr-annotations-full', 'cldr-localenames-full', 'cldr-core', 'cldr-numbers-full'],
     text: () => read(packageFile('cldr-annotations-full', 'LICENSE')),
   },
@@ -115,6 +115,15 @@ const credits = [
     licenseFile: null,
     url: null,
     usedFor: 'all sounds, synthesised by the content tools',
+    packages: {},
+  },
+  {
+    title: 'Spoken picture names of the matching game',
+    author: 'Trivalorum developers',
+    licence: 'Made for this game',
+    licenseFile: null,
+    url: null,
+    usedFor: 'the picture-and-sound pairs, spoken by the eSpeak NG synthesiser when the content is built',
     packages: {},
   },
 ];

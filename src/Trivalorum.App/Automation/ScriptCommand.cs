@@ -11,7 +11,13 @@ public sealed record ScriptCommand(ScriptCommandKind Kind, int LineNumber, strin
 {
     public string Argument { get; init; } = "";
 
-    /// <summary>Game seconds for <c>wait</c>.</summary>
+    /// <summary>Where <c>press</c> and <c>move</c> point, and where a <c>drag</c> starts.</summary>
+    public ScriptTarget? Target { get; init; }
+
+    /// <summary>Where a <c>drag</c> ends.</summary>
+    public ScriptTarget? TargetTo { get; init; }
+
+    /// <summary>Game seconds for <c>wait</c>; real seconds a <c>drag</c> takes.</summary>
     public double Seconds { get; init; }
 
     /// <summary>Frame count for <c>frames</c>.</summary>

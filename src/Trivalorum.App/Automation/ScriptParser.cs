@@ -53,6 +53,15 @@ public static class ScriptParser
                 return command with { Kind = ScriptCommandKind.Frames, Frames = frames, Argument = rest };
             case "click":
                 return command with { Kind = ScriptCommandKind.Click, Argument = Required("an object name or path") };
+            case "press":
+                return command with { Kind = ScriptCommandKind.Press, Argument = rest, Target = ScriptTarget.Parse(Required("an object name or path, or x,y")) };
+            case "move":
+                return command with { Kind = ScriptCommandKind.Move, Argument = rest, Target = ScriptTarget.Parse(Required("an object name or path, or x,y")) };
+            case "release":
+                NoArgument();
+                return command with { Kind = ScriptCommandKind.Release };
+            case "drag":
+                return ParseDrag(command, Required("FROM TO SECONDS"), Bad);
             case "key":
                 if (!KeyNames.TryParse(Required("a key name"), out var key))
                 {
@@ -76,6 +85,26 @@ public static class ScriptParser
             default:
                 throw Bad($"unknown command '{word}'");
         }
+    }
+
+    private static ScriptCommand ParseDrag(ScriptCommand command, string rest, Func<string, ScriptException> bad)
+    {
+        var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3
+            || !double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds) || seconds < 0)
+        {
+            throw bad("'drag' needs FROM TO SECONDS (an object name or path, or x,y; seconds 0 or more)");
+        }
+
+        return command with
+        {
+            Kind = ScriptCommandKind.Drag,
+            Argument = rest,
+            Target = ScriptTarget.Parse(parts[0]),
+            TargetTo = ScriptTarget.Parse(parts[1]),
+            Seconds = seconds,
+        };
     }
 
     private static ScriptCommand ParsePref(ScriptCommand command, string rest, Func<string, ScriptException> bad)

@@ -9,8 +9,10 @@ namespace Trivalorum.App.Automation;
 /// Carries out a script, one command at a time, at the start of each frame, through the same input
 /// queue as real input. A command starts when the one before it has finished: instant commands (scene,
 /// pref, screenshot, dump) finish in the frame they start, so the next command runs one frame later;
-/// <c>click</c> and <c>key</c> press in one frame and release in the next; <c>frames N</c> lets N frames
-/// begin; <c>wait S</c> lasts until S seconds of game time have passed.
+/// <c>click</c> and <c>key</c> press in one frame and release in the next; <c>press</c>, <c>move</c> and
+/// <c>release</c> take one frame each and leave the pointer where they put it; <c>drag</c> presses, moves
+/// the pointer in every frame for its real seconds, and releases; <c>frames N</c> lets N frames begin;
+/// <c>wait S</c> lasts until S seconds of game time have passed.
 /// </summary>
 public sealed class ScriptRunner : IFrameService, IDisposable
 {
@@ -22,6 +24,9 @@ public sealed class ScriptRunner : IFrameService, IDisposable
     private double _startTime;
     private bool _released;
     private System.Numerics.Vector2 _clickPoint;
+    private System.Numerics.Vector2 _dragTo;
+    private double _startRealTime;
+    private bool _pointerHeld;
 
     /// <param name="screenshots">The host that takes screenshots; null when it draws nothing (headless).</param>
     /// <param name="standardOutput">Where <c>dump -</c> writes its line.</param>
@@ -108,6 +113,7 @@ public sealed class ScriptRunner : IFrameService, IDisposable
             _current = command;
             _startFrame = runtime.Clock.FrameCount;
             _startTime = runtime.Clock.Time;
+            _startRealTime = runtime.Clock.RealTime;
             _released = false;
             Start(runtime, command);
             return;
@@ -124,6 +130,30 @@ public sealed class ScriptRunner : IFrameService, IDisposable
                 _clickPoint = ObjectLocator.ClickPoint(target);
                 runtime.Input.Enqueue(InputEvent.PointerMove(_clickPoint));
                 runtime.Input.Enqueue(InputEvent.PointerDown(_clickPoint));
+                _pointerHeld = false;
+                break;
+            case ScriptCommandKind.Press:
+                RequireReleased(command);
+                PressAt(runtime, Resolve(runtime, command, command.Target!));
+                break;
+            case ScriptCommandKind.Move:
+                _clickPoint = Resolve(runtime, command, command.Target!);
+                runtime.Input.Enqueue(InputEvent.PointerMove(_clickPoint));
+                break;
+            case ScriptCommandKind.Release:
+                if (!_pointerHeld)
+                {
+                    throw new ScriptException(command.LineNumber, command.Line, "the pointer is not pressed");
+                }
+
+                runtime.Input.Enqueue(InputEvent.PointerUp(_clickPoint));
+                _pointerHeld = false;
+                break;
+            case ScriptCommandKind.Drag:
+                RequireReleased(command);
+                var from = Resolve(runtime, command, command.Target!);
+                _dragTo = Resolve(runtime, command, command.TargetTo!);
+                PressAt(runtime, from);
                 break;
             case ScriptCommandKind.Key:
                 runtime.Input.Enqueue(InputEvent.KeyDown(command.Key));
@@ -176,6 +206,8 @@ public sealed class ScriptRunner : IFrameService, IDisposable
                 return runtime.Clock.Time - _startTime >= command.Seconds - 1e-9;
             case ScriptCommandKind.Frames:
                 return runtime.Clock.FrameCount - _startFrame >= command.Frames;
+            case ScriptCommandKind.Drag:
+                return ContinueDrag(runtime, command);
             case ScriptCommandKind.Click:
             case ScriptCommandKind.Key:
                 if (_released)
@@ -190,6 +222,54 @@ public sealed class ScriptRunner : IFrameService, IDisposable
                 return true;
         }
     }
+
+    /// <summary>
+    /// A drag moves the pointer in every frame after its press, in a straight line at even speed over its real
+    /// seconds (a drag does not stop under a held game clock); the frame that reaches its end moves there and
+    /// releases, and the next command starts one frame later.
+    /// </summary>
+    private bool ContinueDrag(EngineRuntime runtime, ScriptCommand command)
+    {
+        if (_released)
+        {
+            return true;
+        }
+
+        var elapsed = runtime.Clock.RealTime - _startRealTime;
+        if (elapsed + 1e-9 >= command.Seconds)
+        {
+            runtime.Input.Enqueue(InputEvent.PointerMove(_dragTo));
+            runtime.Input.Enqueue(InputEvent.PointerUp(_dragTo));
+            _clickPoint = _dragTo;
+            _pointerHeld = false;
+            _released = true;
+            return false;
+        }
+
+        var share = (float)(elapsed / command.Seconds);
+        runtime.Input.Enqueue(InputEvent.PointerMove(System.Numerics.Vector2.Lerp(_clickPoint, _dragTo, share)));
+        return false;
+    }
+
+    private void PressAt(EngineRuntime runtime, System.Numerics.Vector2 point)
+    {
+        _clickPoint = point;
+        runtime.Input.Enqueue(InputEvent.PointerMove(point));
+        runtime.Input.Enqueue(InputEvent.PointerDown(point));
+        _pointerHeld = true;
+    }
+
+    private void RequireReleased(ScriptCommand command)
+    {
+        if (_pointerHeld)
+        {
+            throw new ScriptException(command.LineNumber, command.Line, "the pointer is already pressed (release it first)");
+        }
+    }
+
+    private static System.Numerics.Vector2 Resolve(EngineRuntime runtime, ScriptCommand command, ScriptTarget target) =>
+        target.Resolve(runtime)
+        ?? throw new ScriptException(command.LineNumber, command.Line, $"no active object is named '{target.Text}'");
 
     private static void SetPreference(EngineRuntime runtime, ScriptCommand command)
     {

@@ -82,8 +82,8 @@ public abstract class Component
         }
     }
 
-    /// <summary>Stops every frame task and timed call this component owns.</summary>
-    public void StopAllTasks() => Runtime.Scheduler.StopAllOf(this);
+    /// <summary>Stops every frame task this component owns. Its timed calls stay due: <see cref="CancelInvokes"/> cancels those.</summary>
+    public void StopAllTasks() => Runtime.Scheduler.StopTasksOf(this);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
     public TimedCall Invoke(Action action, float seconds) => Runtime.Scheduler.Invoke(this, action, seconds);
@@ -120,6 +120,19 @@ public abstract class Component
     }
 
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// The application was paused (<paramref name="paused"/> true: the window lost focus and game time stopped) or
+    /// resumed. Game code saves what must survive here; see <see cref="EngineRuntime.SetApplicationPaused"/> for the order.
+    /// </summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The run is ending; called once, before the preferences are saved. See <see cref="EngineRuntime.NotifyQuit"/>.</summary>
+    protected virtual void OnApplicationQuit()
     {
     }
 
@@ -178,6 +191,10 @@ public abstract class Component
         EnableCalled = false;
         Runtime.Guard(this, nameof(OnDisable), OnDisable);
     }
+
+    internal void CallApplicationPause(bool paused) => Runtime.Guard(this, nameof(OnApplicationPause), () => OnApplicationPause(paused));
+
+    internal void CallApplicationQuit() => Runtime.Guard(this, nameof(OnApplicationQuit), OnApplicationQuit);
 
     internal void CallStart()
     {

@@ -182,7 +182,7 @@ internal sealed class Lifecycle
                     Disable(c);
                 }
 
-                _runtime.Scheduler.StopAllOf(c);
+                _runtime.Scheduler.EndAllOf(c);
                 c.CallOnDestroy(c.Stage == ComponentStage.Awake);
                 c.GameObject.RemoveComponent(c);
                 _runtime.MarkChanged();
@@ -398,7 +398,7 @@ internal sealed class Lifecycle
                 Disable(c);
             }
 
-            _runtime.Scheduler.StopAllOf(c);
+            _runtime.Scheduler.EndAllOf(c);
         }
 
         foreach (var child in o.Children.ToArray())
@@ -426,7 +426,7 @@ internal sealed class Lifecycle
                 continue;
             }
 
-            _runtime.Scheduler.StopAllOf(c);
+            _runtime.Scheduler.EndAllOf(c);
             c.CallOnDestroy(c.Stage == ComponentStage.Awake);
         }
 

@@ -52,7 +52,8 @@ public sealed class FrameScheduler
         return call;
     }
 
-    public void StopAllOf(Component owner)
+    /// <summary>Stops every frame task of <paramref name="owner"/>; its timed calls stay due.</summary>
+    public void StopTasksOf(Component owner)
     {
         if (owner.Tasks is { } tasks)
         {
@@ -63,10 +64,9 @@ public sealed class FrameScheduler
 
             tasks.Clear();
         }
-
-        CancelTimedCalls(owner);
     }
 
+    /// <summary>Cancels every pending timed call of <paramref name="owner"/>; its frame tasks go on.</summary>
     public void CancelTimedCalls(Component owner)
     {
         if (owner.TimedCalls is { } calls)
@@ -78,6 +78,13 @@ public sealed class FrameScheduler
 
             calls.Clear();
         }
+    }
+
+    /// <summary>Ends both the frame tasks and the timed calls of an owner that is deactivated or destroyed.</summary>
+    internal void EndAllOf(Component owner)
+    {
+        StopTasksOf(owner);
+        CancelTimedCalls(owner);
     }
 
     /// <summary>Resumes the tasks whose wait is over and runs the timed calls that are due.</summary>

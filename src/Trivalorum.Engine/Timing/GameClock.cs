@@ -2,10 +2,13 @@ namespace Trivalorum.Engine.Timing;
 
 /// <summary>
 /// The only source of time for game code. Game time is scaled by <see cref="TimeScale"/> and holds while
-/// <see cref="Paused"/>; real time always runs. Values are those of the frame being processed.
+/// <see cref="Paused"/> or while anything holds it (<see cref="Hold"/>: a full-screen advertisement); real
+/// time always runs. Values are those of the frame being processed.
 /// </summary>
 public sealed class GameClock
 {
+    private readonly List<object> _holders = new();
+
     /// <summary>Game seconds of one fixed step.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -16,6 +19,25 @@ public sealed class GameClock
 
     /// <summary>While true (for example while the window has lost focus), game time does not advance.</summary>
     public bool Paused { get; set; }
+
+    /// <summary>Something holds game time (see <see cref="Hold"/>).</summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    /// <summary>
+    /// Holds game time from the next frame on until <paramref name="holder"/> releases it; countdowns, game-time
+    /// waits and timed calls stop, real-time waits go on. Holding twice with the same holder counts once.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_holders.Contains(holder))
+        {
+            _holders.Add(holder);
+        }
+    }
+
+    /// <summary>Ends the hold of <paramref name="holder"/>; game time runs again once no holder is left. Releasing twice is harmless.</summary>
+    public void Release(object holder) => _holders.Remove(holder);
 
     /// <summary>Game seconds since the start of the run, at the start of this frame.</summary>
     public double Time { get; private set; }
@@ -47,7 +69,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         RealTime += realDelta;
-        var scaled = Paused ? 0 : Math.Min(realDelta, MaximumDeltaTime) * Math.Max(0f, TimeScale);
+        var scaled = Paused || IsHeld ? 0 : Math.Min(realDelta, MaximumDeltaTime) * Math.Max(0f, TimeScale);
         DeltaTime = (float)scaled;
         Time += scaled;
     }

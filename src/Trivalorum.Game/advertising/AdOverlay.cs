@@ -13,7 +13,8 @@ namespace Trivalorum.Game.Advertising;
 /// <summary>
 /// A shown advertisement: a full-screen card above everything with the game's picture, name and line.
 /// An interstitial can be closed after a moment; a rewarded one plays with a progress bar, then grants
-/// its reward and can be closed. Escape closes it once closing is allowed.
+/// its reward and can be closed. Escape closes it once closing is allowed. While it shows, game time is
+/// held (countdowns and timed hints under it stop) and the advertisement runs on real time.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -82,6 +83,7 @@ public sealed class AdOverlay : Component
         overlay._closeLabel = Ui.Label(overlay._close.GameObject, "Label", "", TypeScale.Body, Palette.LightText, bold: true);
         overlay._closeLabel.GameObject.Fill(20, 8, 20, 8);
         overlay.RefreshCloseLabel();
+        runtime.Clock.Hold(overlay);
         return overlay;
     }
 
@@ -94,14 +96,19 @@ public sealed class AdOverlay : Component
         }
 
         Runtime.Destroy(GameObject);
+        Runtime.Clock.Release(this);
         var closed = _onClosed;
         _onClosed = null;
         closed?.Invoke();
     }
 
+    protected override void OnDestroy() => Runtime.Clock.Release(this);
+
     protected override void Update()
     {
-        _elapsed += Runtime.Clock.DeltaTime;
+        // Game time is held under the advertisement; it plays on real time, and not while the window is paused.
+        var clock = Runtime.Clock;
+        _elapsed += clock.Paused ? 0f : clock.UnscaledDeltaTime;
         if (_kind == AdKind.Rewarded)
         {
             var progress = Math.Clamp(_elapsed / Math.Max(0.01f, _settings.RewardedSeconds), 0f, 1f);

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+using Trivalorum.Engine;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Scenes.Kit;
+using Trivalorum.Game.Trivia;
 
 namespace Trivalorum.Game.Hub;
 
@@ -15,8 +18,17 @@ public sealed class Tetikle : Component
 {
     public const float TransitionSeconds = 1f;
 
+    // Scenes outside the fixed table with their parent, per runtime (a game's own scenes, opened without the hub's transition).
+    private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, string>> Parents = new();
+
     /// <summary>The scene to open; "Apps" means open nothing.</summary>
     public string AnlikSahneAdi = "";
+
+    /// <summary>The trivia levels of the last level chosen in "Levels" (the same list), which the end of a game updates and saves; null until one is chosen in this run.</summary>
+    public List<Levels>? Orjinaldatabase;
+
+    /// <summary>The best score last looked up by <see cref="DahaOncedenBuyukmu"/>.</summary>
+    public int BestSkor;
 
     /// <summary>Goes back one step from the current scene, or quits in the main menu.</summary>
     public void GeriSahneVeyaKapat()
@@ -48,9 +60,21 @@ public sealed class Tetikle : Component
         SceneNames.Picture => SceneNames.Mode,
         SceneNames.Pairing => SceneNames.Mode,
         SceneNames.Puzzle => Runtime.FindWithTag(HubTags.PuzzleLevelPanel) is not null ? SceneNames.Mode : SceneNames.Puzzle,
-        // Any other scene goes to the last remembered target; a scene opened directly (nothing remembered) goes to the menu.
+        // A registered scene goes to its parent, whatever was opened before it; any other scene goes to the last
+        // remembered target, and a scene opened directly (nothing remembered) to the menu.
+        _ when ParentOf(Runtime, scene) is { } parent => parent,
         _ => string.IsNullOrEmpty(AnlikSahneAdi) ? SceneNames.Menu : AnlikSahneAdi,
     };
+
+    /// <summary>
+    /// Makes the back navigation from <paramref name="scene"/> lead to <paramref name="parent"/>. For a game's
+    /// own scenes (the puzzle board, the matching kinds), registered with the scene list.
+    /// </summary>
+    public static void SetParent(EngineRuntime runtime, string scene, string parent) => Parents.GetOrCreateValue(runtime)[scene] = parent;
+
+    /// <summary>The registered parent of <paramref name="scene"/>, or null.</summary>
+    public static string? ParentOf(EngineRuntime runtime, string scene) =>
+        Parents.TryGetValue(runtime, out var parents) && parents.TryGetValue(scene, out var parent) ? parent : null;
 
     /// <summary>The transition to a scene; "Apps" opens nothing.</summary>
     public void SahneGelsin(string SahneAdi) => Transition(this, SahneAdi, ref AnlikSahneAdi);
@@ -73,6 +97,47 @@ public sealed class Tetikle : Component
         }
 
         owner.Invoke(() => runtime.Scenes.Load(sceneName), TransitionSeconds);
+    }
+
+    /// <summary>
+    /// The end of a trivia game: a score above the stored best of the chosen level and difficulty is saved;
+    /// the score goes into the end panel either way. Without a level chosen in this run nothing is saved.
+    /// </summary>
+    public void DahaOncedenBuyukmu(int GelenSkor, GameManager manager)
+    {
+        var n = Runtime.Prefs.GetInt(TriviaKeys.ChosenLevel);
+        var z = Runtime.Prefs.GetInt(TriviaKeys.ChosenDifficulty);
+        if (Orjinaldatabase is { } levels && n >= 0 && n < levels.Count && levels[n].Best(z) is { } best)
+        {
+            BestSkor = best;
+        }
+        else if (Orjinaldatabase is null || n < 0 || n >= Orjinaldatabase.Count)
+        {
+            manager.SkorTextGuncelle(GelenSkor);
+            return;
+        }
+
+        if (BestSkor < GelenSkor)
+        {
+            OyunLevelKaydet(GelenSkor);
+            Runtime.Log.Info(GelenSkor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        manager.SkorTextGuncelle(GelenSkor);
+    }
+
+    /// <summary>Stores <paramref name="gelenskor"/> as the best of the chosen level and difficulty and writes the levels file.</summary>
+    public void OyunLevelKaydet(int gelenskor)
+    {
+        var n = Runtime.Prefs.GetInt(TriviaKeys.ChosenLevel);
+        if (Orjinaldatabase is not { } levels || n < 0 || n >= levels.Count)
+        {
+            return;
+        }
+
+        levels[n] = levels[n].WithBest(Runtime.Prefs.GetInt(TriviaKeys.ChosenDifficulty), gelenskor);
+        LevelFile.Save(Runtime, levels);
+        Runtime.Log.Info("Veri Yazildi");
     }
 
     protected override void Update()

@@ -209,4 +209,46 @@ public class FrameTaskTests
         game.Frames(120);
         Assert.Equal([60L], frames);
     }
+
+    [Fact]
+    public void Stopping_all_tasks_keeps_timed_calls_and_cancelling_calls_keeps_tasks()
+    {
+        var (game, owner) = Setup();
+        using var _ = game;
+        var log = new List<string>();
+        owner.Invoke(() => log.Add("call"), 0.1f);
+        var stopped = owner.StartTask(Steps(log, game.Runtime, null, null));
+        owner.StopAllTasks();
+        game.Frames(10);
+        Assert.True(stopped.IsStopped);
+        Assert.Equal(["start@0", "call"], log);
+
+        var running = owner.StartTask(Steps(log, game.Runtime, (object?)null));
+        var cancelled = owner.Invoke(() => log.Add("cancelled"), 0.1f);
+        owner.CancelInvokes();
+        game.Frames(10);
+        Assert.True(cancelled.IsCancelled);
+        Assert.True(running.IsDone && !running.IsStopped);
+        Assert.DoesNotContain("cancelled", log);
+    }
+
+    [Fact]
+    public void A_held_clock_stops_game_time_waits_and_keeps_real_time_ones()
+    {
+        var (game, owner) = Setup();
+        using var _ = game;
+        var gameWait = owner.StartTask(Steps(new List<string>(), game.Runtime, new WaitForSeconds(0.5f)));
+        var realWait = owner.StartTask(Steps(new List<string>(), game.Runtime, new WaitForSecondsRealtime(0.5f)));
+        var holder = new object();
+        game.Runtime.Clock.Hold(holder);
+        game.Runtime.Clock.Hold(holder);
+        game.Frames(60);
+        Assert.Equal(0, game.Runtime.Clock.Time);
+        Assert.True(realWait.IsDone);
+        Assert.False(gameWait.IsDone);
+
+        game.Runtime.Clock.Release(holder);
+        game.Frames(31);
+        Assert.True(gameWait.IsDone);
+    }
 }

@@ -63,10 +63,13 @@ public class WalletAndAdsTests
         Assert.Single(game.Runtime.AllObjects(), o => o.Name == "Advertisement" && !o.IsDestroyPending);
         Assert.Equal(2, game.Log.Recent.Count(l => l == "Geçis Reklami Gösterildi."));
 
-        // Closing is possible after two seconds; a fresh interstitial is loaded three seconds after the show.
+        // Closing is possible after two seconds. Game time stood still under the advertisement, so the fresh
+        // interstitial loads three game seconds after the show: counted from the close.
         game.Seconds(1.1);
         HouseAdNetwork.For(game.Runtime).Showing!.Close();
-        game.Seconds(1.5);
+        game.Seconds(2.9);
+        Assert.False(ads.GecisReklam!.IsLoaded());
+        game.Seconds(0.7);
         Assert.True(ads.GecisReklam!.IsLoaded());
     }
 
@@ -89,7 +92,12 @@ public class WalletAndAdsTests
         overlay.Close();
         game.Seconds(5);
         Assert.Equal(120, Wallet(game).Altin);
-        Assert.True(game.Object("SettingsPanel").FindChild("Card/RewardButton")!.ActiveSelf);
+
+        // The button stays hidden for ten game seconds, and game time was held while the advertisement played.
+        var button = game.Object("SettingsPanel").FindChild("Card/RewardButton")!;
+        Assert.False(button.ActiveSelf);
+        game.Seconds(5.1);
+        Assert.True(button.ActiveSelf);
     }
 
     [Fact]
@@ -107,5 +115,38 @@ public class WalletAndAdsTests
         HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.5f };
         game.Seconds(8);
         Assert.True(ads.GecisReklam!.IsLoaded());
+    }
+
+    [Fact]
+    public void An_advertisement_holds_game_time_while_real_time_waits_run()
+    {
+        using var game = new HubGame("Mode");
+        game.Seconds(1);
+        var driver = game.Runtime.CreateObject("Countdown").AddComponent<Countdown>();
+        var gameCalls = 0;
+        var realCalls = 0;
+        driver.Invoke(() => gameCalls++, 1f);
+        driver.StartTask(RealWait(() => realCalls++));
+        Ads(game).GecisReklamiGoster();
+        var overlay = HouseAdNetwork.For(game.Runtime).Showing!;
+        var held = game.Runtime.Clock.Time;
+        game.Seconds(2.5);
+        Assert.Equal(held, game.Runtime.Clock.Time, 6);
+        Assert.Equal((0, 1), (gameCalls, realCalls));
+
+        overlay.Close();
+        game.Seconds(1.1);
+        Assert.Equal(1, gameCalls);
+        Assert.False(game.Runtime.Clock.IsHeld);
+    }
+
+    private sealed class Countdown : Engine.Core.Component
+    {
+    }
+
+    private static System.Collections.IEnumerator RealWait(Action done)
+    {
+        yield return new Engine.Tasks.WaitForSecondsRealtime(1f);
+        done();
     }
 }

@@ -1,15 +1,14 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Trivalorum.Engine.Core;
-
-namespace Trivalorum.Engine.UI.Controls;
+namespace Trivalorum.Engine.Core;
 
 /// <summary>
-/// Copies listener delegates for a copied hierarchy: a listener bound to an object or component of the copied
-/// hierarchy is bound to its copy, and so is a lambda that captured one (its closure is copied with the
-/// captured references rewired). Listeners that reach nothing inside the hierarchy are kept as they are.
+/// The one way delegates are copied for a copied hierarchy (delegate fields of components and button
+/// listeners alike): a delegate bound to an object or component of the copied hierarchy is bound to its
+/// copy, and so is a lambda that captured one (its closure is copied with the captured references rewired,
+/// through nested closures up to a few levels). Delegates that reach nothing inside the hierarchy are kept.
 /// </summary>
-internal static class ListenerRewiring
+internal static class DelegateRewiring
 {
     private const int MaxClosureDepth = 4;
 
@@ -27,7 +26,7 @@ internal static class ListenerRewiring
         return copy;
     }
 
-    private static Delegate Rewire(Delegate listener, Func<object, object> remap)
+    public static Delegate Rewire(Delegate listener, Func<object, object> remap)
     {
         Delegate? result = null;
         foreach (var part in listener.GetInvocationList())
