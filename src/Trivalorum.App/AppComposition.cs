@@ -1,7 +1,6 @@
 using Trivalorum.Engine;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
-using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game;
 
 namespace Trivalorum.App;
@@ -33,18 +32,16 @@ public static class AppComposition
         // Logged for every run, so a run without --seed can be replayed.
         log.Info($"Random seed {seed} (replay with --seed {seed}).");
         Prepare(runtime);
+        if (options.Authoring)
+        {
+            Game.Trivia.AuthoringMode.Enable(runtime);
+        }
+
         return runtime;
     }
 
-    /// <summary>
-    /// Registers the game's scenes and the UI event system. The event system is a frame service, so it is
-    /// added now, before any frame runs, rather than by the first button a scene creates.
-    /// </summary>
-    public static void Prepare(EngineRuntime runtime)
-    {
-        GameSetup.Register(runtime);
-        EventSystem.For(runtime);
-    }
+    /// <summary>Registers the game's scenes.</summary>
+    public static void Prepare(EngineRuntime runtime) => GameSetup.Register(runtime);
 
     /// <summary>The scene to open first; an unknown name is a usage error.</summary>
     public static string FirstScene(AppOptions options, EngineRuntime runtime)

@@ -34,7 +34,13 @@ public sealed record AppOptions
     /// <summary>A CSV file of per-frame times, written at exit (benchmarks).</summary>
     public string? FrameTimes { get; init; }
 
+    /// <summary>The scoreboard server as host[:port]; null: the settings' one, or the services started inside the game.</summary>
+    public string? Scoreboard { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>The translators' authoring mode: space splits the English questions into text files, S merges them back.</summary>
+    public bool Authoring { get; init; }
 
     /// <summary>Scripted runs never pause on focus loss: a test's window is rarely focused.</summary>
     public bool PauseOnFocusLoss => !NoPause && Script is null;

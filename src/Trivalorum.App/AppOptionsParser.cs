@@ -21,6 +21,10 @@ public static class AppOptionsParser
           --fixed-step         in the window, step exactly 1/60 s per frame (reproducible runs)
           --no-pause           keep running when the window loses focus (scripted runs always do)
           --frame-times FILE   write every frame's time (CSV, milliseconds) at exit
+          --scoreboard HOST[:PORT]  use this scoreboard server (and its probe and other-games
+                               file) instead of the services the game starts inside itself
+          --authoring          translators' mode: space splits the English questions into text
+                               files in the data folder, S merges them back
           --help               show this text
 
         With a script or a dump to standard output, log lines go to standard error.
@@ -121,6 +125,19 @@ public static class AppOptionsParser
                 case "--frame-times":
                     options = options with { FrameTimes = Value() };
                     break;
+                case "--scoreboard":
+                    var server = Value();
+                    options = options with
+                    {
+                        Scoreboard = IsHostAndPort(server)
+                            ? server
+                            : throw new UsageException($"--scoreboard needs HOST or HOST:PORT without a scheme or path, not '{server}'."),
+                    };
+                    break;
+                case "--authoring":
+                    NoValue();
+                    options = options with { Authoring = true };
+                    break;
                 case "--help":
                 case "-h":
                     NoValue();
@@ -133,4 +150,11 @@ public static class AppOptionsParser
 
         return options;
     }
+
+    private static bool IsHostAndPort(string text) =>
+        !text.Contains("://", StringComparison.Ordinal)
+        && Uri.TryCreate("http://" + text, UriKind.Absolute, out var uri)
+        && uri.AbsolutePath == "/" && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment) && string.IsNullOrEmpty(uri.UserInfo)
+        && !text.EndsWith('/')
+        && uri.Authority.Equals(text, StringComparison.OrdinalIgnoreCase);
 }

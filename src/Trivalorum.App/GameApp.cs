@@ -28,6 +28,7 @@ public sealed class GameApp
     public int Run()
     {
         using var runtime = AppComposition.CreateRuntime(_options, _log);
+        using var services = EmbeddedServices.Start(_options, runtime, _log);
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();
         return _options.Headless ? RunHeadless(runtime, firstScene, script) : RunWindow(runtime, firstScene, script);
@@ -174,6 +175,8 @@ public sealed class GameApp
 
     private int Finish(EngineRuntime runtime, ScriptRunner? runner, FrameTimeRecorder? frameTimes)
     {
+        // Quit reaches the components first, so what they save on quit is in the dump and in the saved preferences.
+        runtime.NotifyQuit();
         if (_options.DumpState is { } dump)
         {
             var json = StateDump.ToJson(runtime);
@@ -202,8 +205,8 @@ public sealed class GameApp
 
     private void LogFirstFrame()
     {
-        var now = DateTimeOffset.UtcNow;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var now = TimeProvider.System.GetUtcNow();
+        var sinceStart = now - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started (first-frame-unix-ms={now.ToUnixTimeMilliseconds()}).");
     }
 }

@@ -282,14 +282,14 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
             _focused = focused;
             _forceRedraw = true;
             busy = true;
-            if (!focused && _options.PauseOnFocusLoss && !runtime.Clock.Paused)
+            if (!focused && _options.PauseOnFocusLoss && !runtime.ApplicationPaused)
             {
-                runtime.Clock.Paused = true;
+                runtime.SetApplicationPaused(true);
                 _pausedByHost = true;
             }
             else if (focused && _pausedByHost)
             {
-                runtime.Clock.Paused = false;
+                runtime.SetApplicationPaused(false);
                 _pausedByHost = false;
             }
         }

@@ -3,12 +3,15 @@ using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Logging;
+using Trivalorum.Engine.Physics2D;
 using Trivalorum.Engine.Resources;
 using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.Timing;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Events;
+using Trivalorum.Engine.UI.Layout;
 using Trivalorum.Engine.Web;
 
 namespace Trivalorum.Engine;
@@ -16,7 +19,7 @@ namespace Trivalorum.Engine;
 /// <summary>
 /// One running game: the scene objects, the clock, the services, and the frame loop.
 /// <para>
-/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests; input
+/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests and data-folder writes; input
 /// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
@@ -25,7 +28,10 @@ namespace Trivalorum.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private readonly List<IFrameService> _services = new();
+    // Replaced, never changed in place: a service added from a frame hook joins in the next hook, and the
+    // walk over the services never sees the list change under it.
+    private IFrameService[] _services = [];
+    private readonly Dictionary<Type, object> _extensions = new();
     private double _fixedAccumulator;
     private bool _ownsLog;
 
@@ -41,10 +47,7 @@ public sealed class EngineRuntime : IDisposable
         Log = options.Log ?? new GameLog();
         Host = host ?? new NullHost();
         Clock = new GameClock();
-        if (options.Calendar is not null)
-        {
-            Clock.Calendar = options.Calendar;
-        }
+        Clock.Calendar = options.Time ?? TimeProvider.System;
 
         Random = new GameRandom(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -57,7 +60,7 @@ public sealed class EngineRuntime : IDisposable
         if (options.DataFolder is not null)
         {
             Data = new DataFolder(options.DataFolder);
-            Prefs = PreferenceStore.Open(Data, Log);
+            Prefs = PreferenceStore.Open(Data, Log, Clock.Calendar);
         }
         else
         {
@@ -67,7 +70,19 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(AssetsFolder, Log);
         Resources.RegisterLoader<GameObject>(Templates.Get);
         Audio = new AudioSystem(new RecordingAudioOutput(() => Clock.RealTime));
+        Layout = new LayoutCoordinator(this);
+        Colliders = new ColliderRegistry();
+        Events = new EventSystem(this);
+        AddService(Events);
     }
+
+    /// <summary>The UI event system: pointer events, selection, keyboard navigation. A frame service from the start.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Runs the layout of layout groups and fitters, once per change.</summary>
+    public LayoutCoordinator Layout { get; }
+
+    internal ColliderRegistry Colliders { get; }
 
     public EngineOptions Options { get; }
 
@@ -101,8 +116,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The packed resources (text, JSON settings, sprites, clips, object templates).</summary>
     public ResourceStore Resources { get; }
 
-    /// <summary>Web requests; created on first use.</summary>
-    public WebClient Web => _web ??= new WebClient(Log);
+    /// <summary>Web requests; created on first use (through <see cref="EngineOptions.WebHandler"/> when one is given).</summary>
+    public WebClient Web => _web ??= Options.WebHandler is { } handler
+        ? new WebClient(handler, Log, startOnCallingThread: true)
+        : new WebClient(Log);
 
     private WebClient? _web;
 
@@ -150,8 +167,31 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raised once per frame after the UI events of the frame's input were handled.</summary>
     public event Action? InputProcessed;
 
-    /// <summary>Adds a service that the frame loop calls at fixed points (web and resource pumps, UI events, preference flushing).</summary>
-    public void AddService(IFrameService service) => _services.Add(service);
+    /// <summary>
+    /// Adds a service that the frame loop calls at fixed points (UI events, scripts, frame-time records). One added
+    /// from another service's hook is called from the next hook on.
+    /// </summary>
+    public void AddService(IFrameService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services = [.. _services, service];
+    }
+
+    /// <summary>
+    /// State that game code keeps per runtime, one instance per type (an advertising network, the open panels):
+    /// made by <paramref name="create"/> on first use and gone with the runtime, so runtimes never share it.
+    /// </summary>
+    public T Extension<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        if (_extensions.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var made = create(this);
+        _extensions[typeof(T)] = made;
+        return made;
+    }
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
@@ -262,6 +302,51 @@ public sealed class EngineRuntime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the application is paused (<see cref="SetApplicationPaused"/>).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// Pauses the application (the window lost focus) or resumes it: game time stops or runs again, and every
+    /// component that is active and enabled gets <c>OnApplicationPause</c> at once, in object order (kept-alive
+    /// objects first, then the open scene, depth first; on an object, in component order). A call that changes
+    /// nothing sends nothing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == ApplicationPaused)
+        {
+            return;
+        }
+
+        ApplicationPaused = paused;
+        Clock.Paused = paused;
+        foreach (var c in ActiveComponents())
+        {
+            c.CallApplicationPause(paused);
+        }
+    }
+
+    /// <summary>
+    /// Tells every component that is active and enabled that the run ends (<c>OnApplicationQuit</c>), in the
+    /// order of <see cref="SetApplicationPaused"/>; once per run, whatever calls it. The preferences are saved
+    /// after it (<see cref="Dispose"/>), so what components store on quit is kept.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        if (_quitSent)
+        {
+            return;
+        }
+
+        _quitSent = true;
+        foreach (var c in ActiveComponents())
+        {
+            c.CallApplicationQuit();
+        }
+    }
+
+    private bool _quitSent;
+
     /// <summary>Opens a scene at once, without waiting for the end of the frame (start-up and scripts).</summary>
     public void OpenSceneNow(string name)
     {
@@ -289,6 +374,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(realDelta);
         Resources.Pump();
         _web?.Pump();
+        Data?.Pump();
         foreach (var s in _services)
         {
             s.BeginFrame(this);
@@ -339,12 +425,24 @@ public sealed class EngineRuntime : IDisposable
 
     internal void ObjectDeactivatedInternal(GameObject o) => ObjectDeactivated?.Invoke(o);
 
+    /// <summary>Ends the run: quit reaches the components (unless it already did), then the preferences are saved.</summary>
     public void Dispose()
     {
+        NotifyQuit();
+        if (Data is not null && !Data.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Log.Warning("Some data-folder writes had not finished at exit.");
+        }
+
         Prefs.Save();
         foreach (var s in _services)
         {
             (s as IDisposable)?.Dispose();
+        }
+
+        foreach (var e in _extensions.Values)
+        {
+            (e as IDisposable)?.Dispose();
         }
 
         _fonts?.Dispose();
@@ -366,6 +464,26 @@ public sealed class EngineRuntime : IDisposable
             Lifecycle.RunFixedUpdates();
             Scheduler.AfterFixedStep();
         }
+    }
+
+    private List<Component> ActiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var o in AllObjects())
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c.IsActiveAndEnabled)
+                    {
+                        list.Add(c);
+                    }
+                }
+            }
+        }
+
+        return list;
     }
 
     private GameObject? FindFirst(Func<GameObject, bool> match)

@@ -18,6 +18,8 @@ public static class GameSetup
 
         // The sound player's clips and players are shared by a run; a new runtime starts without them.
         Sesler.ResetShared();
+        Game.Trivia.ZorlukButtonDeger.ResetShared();
+        Scenes.Picture.PictureSetup.ResetShared();
         Puzzle.GameState.Reset(runtime.Prefs);
         HubScenes.Register(runtime);
 

@@ -8,12 +8,14 @@ public class AppOptionsParserTests
         var options = AppOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--headless", "--frames", "10",
             "--script", "-", "--screenshot", "shot.png", "--dump-state", "-", "--fixed-step", "--no-pause", "--frame-times", "t.csv",
+            "--scoreboard", "scores.example:8080", "--authoring",
         ]);
 
         Assert.Equal(new AppOptions
         {
             DataDir = "/tmp/d", Scene = "Showcase", Seed = -7, Headless = true, Frames = 10, Script = "-", Screenshot = "shot.png",
-            DumpState = "-", FixedStep = true, NoPause = true, FrameTimes = "t.csv",
+            DumpState = "-", FixedStep = true, NoPause = true, FrameTimes = "t.csv", Scoreboard = "scores.example:8080",
+            Authoring = true,
         }, options);
     }
 
@@ -61,6 +63,9 @@ public class AppOptionsParserTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--data-dir=", "--data-dir needs a value")]
     [InlineData("--headless --headless", "--headless is given twice")]
+    [InlineData("--scoreboard http://scores.example", "--scoreboard needs HOST or HOST:PORT")]
+    [InlineData("--scoreboard scores.example/path", "--scoreboard needs HOST or HOST:PORT")]
+    [InlineData("--scoreboard scores.example:port", "--scoreboard needs HOST or HOST:PORT")]
     public void Bad_command_lines_say_what_is_wrong(string args, string message)
     {
         var error = Assert.Throws<UsageException>(() => AppOptionsParser.Parse(args.Split(' ')));
@@ -71,10 +76,10 @@ public class AppOptionsParserTests
     [Fact]
     public void The_usage_documents_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--script", "--screenshot", "--dump-state", "--fixed-step", "--no-pause", "--frame-times", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--script", "--screenshot", "--dump-state", "--fixed-step", "--no-pause", "--frame-times", "--scoreboard", "--authoring", "--help" })
         {
             Assert.Contains(option, AppOptionsParser.Usage);
-            AppOptionsParser.Parse(option is "--headless" or "--fixed-step" or "--no-pause" or "--help" ? [option] : [option, "1"]);
+            AppOptionsParser.Parse(option is "--headless" or "--fixed-step" or "--no-pause" or "--authoring" or "--help" ? [option] : [option, option == "--scoreboard" ? "localhost:1" : "1"]);
         }
     }
 }

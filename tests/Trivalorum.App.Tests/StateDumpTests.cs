@@ -106,4 +106,43 @@ public class StateDumpTests
         Assert.Equal(["https://example.org/a", "http://example.org/b?x=1&y=2"], dump.RootElement.GetProperty("opened").EnumerateArray().Select(e => e.GetString()));
         Assert.Empty(dump.RootElement.GetProperty("sounds").EnumerateArray());
     }
+
+    [Fact]
+    public void Graphics_materials_animators_and_sound_sources_carry_what_they_are_in_a_fixed_order()
+    {
+        using var game = new ShowcaseGame();
+        var rt = game.Runtime;
+        var o = rt.CreateObject("Film");
+        o.Transform.AnchoredPosition = new System.Numerics.Vector2(100, -50);
+        o.Transform.SizeDelta = new System.Numerics.Vector2(300, 200);
+        var image = o.AddComponent<Image>();
+        image.Enabled = false;
+        var material = new Engine.Graphics.Material("Pixelate", "Pixels");
+        material.SetFloat("_PixelCountV", 24);
+        material.SetFloat("_PixelCountU", 12.5f);
+        image.Material = material;
+        o.AddComponent<Engine.Animation.Animator>(a =>
+        {
+            a.AddState("Idle", null);
+            a.AddState("Open", null);
+            a.AddBool("blinking");
+            a.AddBool("pressed");
+            a.AddState("Blink", null, layer: a.AddLayer("Blinking", 0.5f));
+        });
+        var source = o.AddComponent<Engine.Audio.AudioSource>(a => (a.Volume, a.Mute) = (0.5f, true));
+        game.Frames(1);
+        o.GetComponent<Engine.Animation.Animator>()!.Play("Open");
+        o.GetComponent<Engine.Animation.Animator>()!.SetBool("pressed", true);
+
+        using var dump = JsonDocument.Parse(StateDump.ToJson(rt));
+        var film = dump.RootElement.GetProperty("objects").EnumerateArray().Single(e => e.GetProperty("name").GetString() == "Film");
+
+        Assert.Equal(["path", "name", "tag", "active", "color", "enabled", "rect", "material", "animator", "audio"], film.EnumerateObject().Select(p => p.Name));
+        Assert.False(film.GetProperty("enabled").GetBoolean());
+        Assert.Equal("""{"x":640,"y":910,"w":300,"h":200}""", film.GetProperty("rect").GetRawText());
+        Assert.Equal("""{"name":"Pixels","shader":"Pixelate","floats":{"_PixelCountU":12.5,"_PixelCountV":24}}""", film.GetProperty("material").GetRawText());
+        Assert.Equal("""{"state":"Open","bools":["pressed"],"layers":[{"name":"Blinking","state":"Blink","weight":0.5}]}""", film.GetProperty("animator").GetRawText());
+        Assert.Equal("""{"clip":null,"volume":0.5,"mute":true}""", film.GetProperty("audio").GetRawText());
+        Assert.Null(source.Clip);
+    }
 }

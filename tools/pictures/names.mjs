@@ -10,9 +10,14 @@ const extraLetters = {
 // Turkish has no q, w or x.
 const missingLetters = { en: '', es: '', fr: '', tr: 'qwx' };
 
-function letterClass(lang) {
-  const lower = [...'abcdefghijklmnopqrstuvwxyz'].filter((c) => !missingLetters[lang].includes(c)).join('') +
+/** The lower-case letters a language writes with: plain Latin a–z (less those it lacks) and its own. */
+export function alphabet(lang) {
+  return [...'abcdefghijklmnopqrstuvwxyz'].filter((c) => !missingLetters[lang].includes(c)).join('') +
     extraLetters[lang];
+}
+
+function letterClass(lang) {
+  const lower = alphabet(lang);
   const upper = lang === 'tr'
     ? lower.replace('i', '').replace('ı', '').toLocaleUpperCase('tr') + 'İI'
     : lower.toUpperCase();

@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Trivalorum.Engine;
+using Trivalorum.Engine.Animation;
+using Trivalorum.Engine.Audio;
+using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.UI;
@@ -102,6 +105,90 @@ public static class StateDump
         if (text is not null)
         {
             json.WriteBoolean("overflows", text.Overflows);
+        }
+
+        if (o.GetComponent<Graphic>() is { } drawn)
+        {
+            json.WriteBoolean("enabled", drawn.Enabled);
+        }
+
+        WriteRect(json, o.Transform.CanvasRect);
+        if (o.GetComponent<Graphic>() is { Material: { } material })
+        {
+            WriteMaterial(json, material);
+        }
+
+        if (o.GetComponent<Animator>() is { } animator)
+        {
+            WriteAnimator(json, animator);
+        }
+
+        if (o.GetComponent<AudioSource>() is { } source)
+        {
+            json.WriteStartObject("audio");
+            json.WriteString("clip", source.Clip?.Path);
+            WriteFloat(json, "volume", source.Volume);
+            json.WriteBoolean("mute", source.Mute);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndObject();
+    }
+
+    /// <summary>The object's rectangle on the canvas: its centre and size, in canvas units to a hundredth.</summary>
+    private static void WriteRect(Utf8JsonWriter json, RectF rect)
+    {
+        json.WriteStartObject("rect");
+        json.WriteNumber("x", Math.Round(rect.Center.X, 2));
+        json.WriteNumber("y", Math.Round(rect.Center.Y, 2));
+        json.WriteNumber("w", Math.Round(rect.Width, 2));
+        json.WriteNumber("h", Math.Round(rect.Height, 2));
+        json.WriteEndObject();
+    }
+
+    private static void WriteMaterial(Utf8JsonWriter json, Material material)
+    {
+        json.WriteStartObject("material");
+        json.WriteString("name", material.Name);
+        json.WriteString("shader", material.ShaderName);
+        json.WriteStartObject("floats");
+        foreach (var name in material.Floats.Keys.Order(StringComparer.Ordinal))
+        {
+            WriteFloat(json, name, material.Floats[name]);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    /// <summary>The state the base layer plays (null before the animator first ran), the bool parameters that are true, and the other layers.</summary>
+    private static void WriteAnimator(Utf8JsonWriter json, Animator animator)
+    {
+        json.WriteStartObject("animator");
+        json.WriteString("state", animator.PlayingStateName());
+        json.WriteStartArray("bools");
+        foreach (var parameter in animator.Parameters)
+        {
+            if (parameter is { Type: AnimatorParameterType.Bool, IsSet: true })
+            {
+                json.WriteStringValue(parameter.Name);
+            }
+        }
+
+        json.WriteEndArray();
+        if (animator.LayerCount > 1)
+        {
+            json.WriteStartArray("layers");
+            for (var layer = 1; layer < animator.LayerCount; layer++)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", animator.GetLayerName(layer));
+                json.WriteString("state", animator.PlayingStateName(layer));
+                WriteFloat(json, "weight", animator.GetLayerWeight(layer));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
         }
 
         json.WriteEndObject();

@@ -123,6 +123,19 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// The application was paused (<paramref name="paused"/> true: the window lost focus and game time stopped) or
+    /// resumed. Game code saves what must survive here; see <see cref="EngineRuntime.SetApplicationPaused"/> for the order.
+    /// </summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The run is ending; called once, before the preferences are saved. See <see cref="EngineRuntime.NotifyQuit"/>.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
     /// <summary>Tells the host something visible changed (nothing happens before the component is attached).</summary>
     protected void MarkChanged() => _gameObject?.Runtime.MarkChanged();
 
@@ -178,6 +191,10 @@ public abstract class Component
         EnableCalled = false;
         Runtime.Guard(this, nameof(OnDisable), OnDisable);
     }
+
+    internal void CallApplicationPause(bool paused) => Runtime.Guard(this, nameof(OnApplicationPause), () => OnApplicationPause(paused));
+
+    internal void CallApplicationQuit() => Runtime.Guard(this, nameof(OnApplicationQuit), OnApplicationQuit);
 
     internal void CallStart()
     {

@@ -6,9 +6,12 @@ namespace Trivalorum.Engine.Core;
 
 /// <summary>
 /// Deep-copies an object hierarchy: objects, components and their field values. References to objects
-/// or components inside the copied hierarchy are rewired to the copies, also inside lists, arrays and
-/// delegates bound to components; references outside it stay as they are. Lists and arrays are copied so
-/// that the copy never shares a mutable collection with the original.
+/// or components inside the copied hierarchy are rewired to the copies, also inside lists, arrays,
+/// dictionaries, sets and delegates (bound to, or capturing, objects of the hierarchy: see
+/// <see cref="DelegateRewiring"/>); references outside it stay as they are. Lists, arrays, dictionaries and
+/// sets are copied (keeping their comparers) so that the copy never shares a mutable collection with the
+/// original; any other mutable object a component holds is shared unless it is <see cref="ICopyAware"/>
+/// or the component copies it in <see cref="Component.OnCloned"/>.
 /// </summary>
 internal static class HierarchyCopier
 {
@@ -100,7 +103,7 @@ internal static class HierarchyCopier
             case ICopyAware aware:
                 return aware.CopyFor(remap);
             case Delegate d:
-                return RewireDelegate(d, remap) ?? d;
+                return DelegateRewiring.Rewire(d, remap);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -118,7 +121,7 @@ internal static class HierarchyCopier
                 return copy;
             }
 
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
@@ -129,23 +132,39 @@ internal static class HierarchyCopier
                 return copy;
             }
 
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), ComparerOf(value))!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    copy.Add(RewireValue(entry.Key, remap), entry.Value is null ? null : RewireValue(entry.Value, remap));
+                }
+
+                return copy;
+            }
+
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+            {
+                var copy = Activator.CreateInstance(value.GetType(), ComparerOf(value))!;
+                var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
+                foreach (var item in set)
+                {
+                    add.Invoke(copy, [item is null ? null : RewireValue(item, remap)]);
+                }
+
+                return copy;
+            }
+
             default:
                 return value;
         }
     }
 
-    private static Delegate? RewireDelegate(Delegate d, Func<object, object> remap)
-    {
-        Delegate? result = null;
-        foreach (var part in d.GetInvocationList())
-        {
-            var target = part.Target is null ? null : remap(part.Target);
-            var rebuilt = ReferenceEquals(target, part.Target) ? part : Delegate.CreateDelegate(part.GetType(), target, part.Method);
-            result = Delegate.Combine(result, rebuilt);
-        }
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
-        return result;
-    }
+    private static object? ComparerOf(object collection) =>
+        collection.GetType().GetProperty(nameof(HashSet<object>.Comparer))!.GetValue(collection);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

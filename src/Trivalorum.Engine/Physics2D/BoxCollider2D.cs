@@ -75,7 +75,7 @@ public sealed class BoxCollider2D : Component
 
     protected override void OnEnable()
     {
-        _registry = ColliderRegistry.For(Runtime);
+        _registry = Runtime.Colliders;
         _registry.Count++;
     }
 

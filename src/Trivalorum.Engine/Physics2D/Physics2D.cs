@@ -15,7 +15,7 @@ public static class Physics2D
     public static BoxCollider2D? OverlapPoint(EngineRuntime runtime, Vector2 worldPoint)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (ColliderRegistry.For(runtime).Count == 0)
+        if (runtime.Colliders.Count == 0)
         {
             return null;
         }
@@ -39,7 +39,7 @@ public static class Physics2D
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (ColliderRegistry.For(runtime).Count == 0)
+        if (runtime.Colliders.Count == 0)
         {
             return 0;
         }

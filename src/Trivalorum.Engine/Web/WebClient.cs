@@ -17,6 +17,7 @@ public sealed class WebClient : IDisposable
     private readonly GameLog? _log;
     private readonly CancellationTokenSource _closing = new();
     private readonly List<WebRequest> _pending = [];
+    private readonly bool _startOnCallingThread;
     private bool _disposed;
 
     public WebClient(GameLog? log = null)
@@ -25,9 +26,14 @@ public sealed class WebClient : IDisposable
     }
 
     /// <summary>A client over a given handler (for a test double or a host's own network stack); the client disposes it.</summary>
-    public WebClient(HttpMessageHandler handler, GameLog? log = null)
+    /// <param name="startOnCallingThread">
+    /// Start each exchange on the calling thread instead of the thread pool: it runs there up to its first wait,
+    /// so a handler that answers at once (a test double) has its reply published by the next <see cref="Pump"/>.
+    /// </param>
+    public WebClient(HttpMessageHandler handler, GameLog? log = null, bool startOnCallingThread = false)
     {
         ArgumentNullException.ThrowIfNull(handler);
+        _startOnCallingThread = startOnCallingThread;
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Trivalorum", "1.0"));
         _log = log;
@@ -120,7 +126,9 @@ public sealed class WebClient : IDisposable
         {
             var limit = MaxReplyBytes;
             var deadline = timeout ?? DefaultTimeout;
-            request.Completion = Task.Run(() => ExchangeAsync(request, method, address, form, deadline, limit));
+            request.Completion = _startOnCallingThread
+                ? ExchangeAsync(request, method, address, form, deadline, limit)
+                : Task.Run(() => ExchangeAsync(request, method, address, form, deadline, limit));
         }
 
         return request;

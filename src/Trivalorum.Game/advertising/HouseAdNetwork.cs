@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 
@@ -12,7 +11,6 @@ namespace Trivalorum.Game.Advertising;
 public sealed class HouseAdNetwork
 {
     public const string AdapterName = "HouseAds";
-    private static readonly ConditionalWeakTable<EngineRuntime, HouseAdNetwork> Networks = new();
     private readonly EngineRuntime _runtime;
     private AdNetworkDriver? _driver;
     private int _nextCreative;
@@ -47,7 +45,8 @@ public sealed class HouseAdNetwork
 
     public bool IsShowing => Showing is { IsDestroyed: false };
 
-    public static HouseAdNetwork For(EngineRuntime runtime) => Networks.GetValue(runtime, static rt => new HouseAdNetwork(rt));
+    /// <summary>The network of <paramref name="runtime"/>, made on first use.</summary>
+    public static HouseAdNetwork For(EngineRuntime runtime) => runtime.Extension(static rt => new HouseAdNetwork(rt));
 
     /// <summary>Starts the network; <paramref name="onComplete"/> gets every adapter's state in a later frame.</summary>
     public void Initialize(Action<InitializationStatus> onComplete)
@@ -73,7 +72,7 @@ public sealed class HouseAdNetwork
         }
 
         // The advertisement covers the screen; the selection comes back to its close button once it may close.
-        Trivalorum.Engine.UI.Events.EventSystem.For(_runtime).SetSelected(null);
+        _runtime.Events.SetSelected(null);
         var creative = AdCreative.Collection[_nextCreative++ % AdCreative.Collection.Length];
         Showing = AdOverlay.Create(_runtime, kind, creative, Settings, onEarned, () =>
         {

@@ -76,8 +76,7 @@ public sealed class Ayarlar : Component
     public void OtherGames()
     {
         Sesler.SesOynat(0);
-        var server = HubSettings.Load(Runtime).OtherGamesServer.TrimEnd('/');
-        StartTask(FetchOtherGames(server + OtherGamesFile));
+        StartTask(FetchOtherGames());
     }
 
     /// <summary>The address in an other-games reply, or null when the reply is not exactly one http(s) address.</summary>
@@ -131,8 +130,19 @@ public sealed class Ayarlar : Component
         BayrakAyarla();
     }
 
-    private System.Collections.IEnumerator FetchOtherGames(string url)
+    private System.Collections.IEnumerator FetchOtherGames()
     {
+        var endpoint = ServicesEndpoint.For(Runtime);
+        yield return endpoint.Known();
+        var server = endpoint.OtherGamesServer(HubSettings.Load(Runtime));
+        if (server is null)
+        {
+            Runtime.Log.Warning("No other-games server is set and the game's own services did not start; nothing was opened.");
+            ShowNotice();
+            yield break;
+        }
+
+        var url = server + OtherGamesFile;
         var request = Runtime.Web.Get(url);
         yield return request;
         var address = request.Succeeded ? ParseOtherGamesReply(request.Text) : null;

@@ -4,8 +4,8 @@ using Trivalorum.Game.Advertising;
 namespace Trivalorum.Game.Hub;
 
 /// <summary>
-/// Addresses and identifiers of the hub: the privacy policy, the other-games list server and the
-/// advertisement units, with the house network's behaviour. Packed defaults come from "Settings/hub";
+/// Addresses and identifiers of the hub: the privacy policy, the other-games list server, the scoreboard
+/// server and its connectivity probe (see <see cref="ServicesEndpoint"/>), the advertisement units, with the house network's behaviour. Packed defaults come from "Settings/hub";
 /// an operator can override any of them with a "settings.json" of the same shape in the data folder.
 /// </summary>
 public sealed record HubSettings
@@ -15,11 +15,14 @@ public sealed record HubSettings
 
     public string PrivacyPolicyUrl { get; init; } = "https://trivalorum.example/privacy";
 
-    /// <summary>The server that serves "/OtherGames.txt" (one web address as plain text).</summary>
-    public string OtherGamesServer { get; init; } = "http://127.0.0.1:5180";
+    /// <summary>The server that serves "/OtherGames.txt" (one web address as plain text); empty: the scoreboard's services.</summary>
+    public string OtherGamesServer { get; init; } = "";
 
-    /// <summary>The scoreboard server: host, optionally with a port ("http://" is put in front unless a scheme is given).</summary>
-    public string ScoreboardServer { get; init; } = "127.0.0.1:5180";
+    /// <summary>The scoreboard server as host[:port], without a scheme; empty: the services the game starts inside itself.</summary>
+    public string ScoreboardServer { get; init; } = "";
+
+    /// <summary>The page fetched before the scoreboard is shown; empty: the scoreboard services' health page.</summary>
+    public string ConnectivityProbeUrl { get; init; } = "";
 
     public string InterstitialAdUnitId { get; init; } = "house-interstitial-hub";
 

@@ -6,6 +6,7 @@ using Trivalorum.Engine.Input;
 using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Scenes.Kit;
+using Trivalorum.Game.Trivia;
 
 namespace Trivalorum.Game.Hub;
 
@@ -22,6 +23,12 @@ public sealed class Tetikle : Component
 
     /// <summary>The scene to open; "Apps" means open nothing.</summary>
     public string AnlikSahneAdi = "";
+
+    /// <summary>The trivia levels of the last level chosen in "Levels" (the same list), which the end of a game updates and saves; null until one is chosen in this run.</summary>
+    public List<Levels>? Orjinaldatabase;
+
+    /// <summary>The best score last looked up by <see cref="DahaOncedenBuyukmu"/>.</summary>
+    public int BestSkor;
 
     /// <summary>Goes back one step from the current scene, or quits in the main menu.</summary>
     public void GeriSahneVeyaKapat()
@@ -90,6 +97,47 @@ public sealed class Tetikle : Component
         }
 
         owner.Invoke(() => runtime.Scenes.Load(sceneName), TransitionSeconds);
+    }
+
+    /// <summary>
+    /// The end of a trivia game: a score above the stored best of the chosen level and difficulty is saved;
+    /// the score goes into the end panel either way. Without a level chosen in this run nothing is saved.
+    /// </summary>
+    public void DahaOncedenBuyukmu(int GelenSkor, GameManager manager)
+    {
+        var n = Runtime.Prefs.GetInt(TriviaKeys.ChosenLevel);
+        var z = Runtime.Prefs.GetInt(TriviaKeys.ChosenDifficulty);
+        if (Orjinaldatabase is { } levels && n >= 0 && n < levels.Count && levels[n].Best(z) is { } best)
+        {
+            BestSkor = best;
+        }
+        else if (Orjinaldatabase is null || n < 0 || n >= Orjinaldatabase.Count)
+        {
+            manager.SkorTextGuncelle(GelenSkor);
+            return;
+        }
+
+        if (BestSkor < GelenSkor)
+        {
+            OyunLevelKaydet(GelenSkor);
+            Runtime.Log.Info(GelenSkor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        manager.SkorTextGuncelle(GelenSkor);
+    }
+
+    /// <summary>Stores <paramref name="gelenskor"/> as the best of the chosen level and difficulty and writes the levels file.</summary>
+    public void OyunLevelKaydet(int gelenskor)
+    {
+        var n = Runtime.Prefs.GetInt(TriviaKeys.ChosenLevel);
+        if (Orjinaldatabase is not { } levels || n < 0 || n >= levels.Count)
+        {
+            return;
+        }
+
+        levels[n] = levels[n].WithBest(Runtime.Prefs.GetInt(TriviaKeys.ChosenDifficulty), gelenskor);
+        LevelFile.Save(Runtime, levels);
+        Runtime.Log.Info("Veri Yazildi");
     }
 
     protected override void Update()

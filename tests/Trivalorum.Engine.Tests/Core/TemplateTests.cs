@@ -12,6 +12,9 @@ public class TemplateTests
         public List<GameObject> Parts = new();
         public GameObject? Outside;
         public Action? Pressed;
+        public Action? ShowLabel;
+        public Dictionary<string, GameObject> ByName = new();
+        public HashSet<GameObject> Lit = new(ReferenceEqualityComparer.Instance);
         public int Awakes;
         public string Letter = "";
 
@@ -34,6 +37,10 @@ public class TemplateTests
         tile.Outside = outside;
         tile.Letter = "A";
         tile.Pressed = tile.OnPress;
+        tile.ShowLabel = () => label.SetActive(true);
+        tile.ByName["label"] = label;
+        tile.ByName["outside"] = outside;
+        tile.Lit.Add(other);
         label.SetActive(false);
         return root;
     }
@@ -64,10 +71,25 @@ public class TemplateTests
         Assert.Equal("A!", tile.Letter);
         Assert.Equal("A", original.Letter);
 
-        // The copy woke once; the template never did and cannot be found.
+        // Dictionaries and sets are the copy's own, with references into the copy rewired.
+        Assert.NotSame(original.ByName, tile.ByName);
+        Assert.Same(copy.FindChild("Label"), tile.ByName["label"]);
+        Assert.Same(outside, tile.ByName["outside"]);
+        Assert.NotSame(original.Lit, tile.Lit);
+        Assert.Same(copy.FindChild("Other"), Assert.Single(tile.Lit));
+        Assert.Same(ReferenceEqualityComparer.Instance, tile.Lit.Comparer);
+        tile.ByName.Clear();
+        Assert.Equal(2, original.ByName.Count);
+
+        // A lambda field that captured an object of the hierarchy is rewired like a button listener.
+        tile.ShowLabel!();
+        Assert.True(copy.FindChild("Label")!.ActiveSelf);
+        Assert.False(template.FindChild("Label")!.ActiveSelf);
+
+        // The copy woke once; the template never did and cannot be found: the name finds the copy.
         Assert.Equal(1, tile.Awakes);
         Assert.Equal(0, original.Awakes);
-        Assert.Null(game.Runtime.Find("Letter") == copy ? null : game.Runtime.Find("Letter"));
+        Assert.Same(copy, game.Runtime.Find("Letter"));
     }
 
     [Fact]

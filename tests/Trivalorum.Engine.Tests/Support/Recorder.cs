@@ -30,4 +30,8 @@ internal sealed class Recorder : Component
     protected override void OnDisable() => Journal.Add($"{Label}.OnDisable");
 
     protected override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
+
+    protected override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.{(paused ? "Pause" : "Resume")}");
+
+    protected override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
 }

@@ -137,7 +137,8 @@ public class ExperienceTests
                 }
 
                 Assert.Equal(["ok", ""], badge.GelenVeriB);
-                Assert.Equal(["/Sorgular/SkorGirQuiz.php?ArtacakMiktar=2&KarakterAdi=Player00012&Level=1"], forms);
+                // The report's own id follows the three fields, so a resend counts once.
+                Assert.StartsWith("/Sorgular/SkorGirQuiz.php?ArtacakMiktar=2&KarakterAdi=Player00012&Level=1&RaporID=", Assert.Single(forms));
             }
         }
         finally
@@ -145,12 +146,6 @@ public class ExperienceTests
             data.Delete(recursive: true);
         }
     }
-
-    [Theory]
-    [InlineData("scores.example:8080", "http://scores.example:8080/Sorgular/SkorGirQuiz.php")]
-    [InlineData("https://scores.example/", "https://scores.example/Sorgular/SkorGirQuiz.php")]
-    public void The_report_address_is_the_base_address_with_its_scheme(string baseAddress, string expected) =>
-        Assert.Equal(expected, SkorGir.Url(baseAddress, SkorGir.Path));
 
     [Fact]
     public void A_report_to_an_unreachable_scoreboard_fails_quietly()

@@ -49,5 +49,5 @@ public sealed class ButtonClickedEvent : ICopyAware
         }
     }
 
-    object ICopyAware.CopyFor(Func<object, object> remap) => new ButtonClickedEvent { _listeners = ListenerRewiring.Rewire(_listeners, remap) };
+    object ICopyAware.CopyFor(Func<object, object> remap) => new ButtonClickedEvent { _listeners = DelegateRewiring.Rewire(_listeners, remap) };
 }

@@ -260,7 +260,7 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
 
     protected override void OnEnable()
     {
-        _coordinator = LayoutCoordinator.For(Runtime);
+        _coordinator = Runtime.Layout;
         _events = EventSystem.For(Runtime);
         _events.SelectionChanged += OnSelectionChanged;
         _settledVersion = -1;
@@ -309,7 +309,7 @@ public sealed class ScrollRect : Component, IPhaseUpdatable, IBeginDragHandler, 
             return false;
         }
 
-        (_coordinator ??= LayoutCoordinator.For(Runtime)).EnsureLaidOut();
+        (_coordinator ??= Runtime.Layout).EnsureLaidOut();
         UpdateBounds();
         return true;
     }

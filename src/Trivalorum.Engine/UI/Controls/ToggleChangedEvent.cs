@@ -42,5 +42,5 @@ public sealed class ToggleChangedEvent : ICopyAware
         }
     }
 
-    object ICopyAware.CopyFor(Func<object, object> remap) => new ToggleChangedEvent { _listeners = ListenerRewiring.Rewire(_listeners, remap) };
+    object ICopyAware.CopyFor(Func<object, object> remap) => new ToggleChangedEvent { _listeners = DelegateRewiring.Rewire(_listeners, remap) };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Input;
@@ -27,8 +26,6 @@ namespace Trivalorum.Engine.UI.Events;
 /// </summary>
 public sealed class EventSystem : IFrameService
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, EventSystem> Systems = new();
-
     private readonly EngineRuntime _runtime;
     private readonly HandlerDispatcher _dispatch;
     private readonly PointerEventData _pointer;
@@ -45,7 +42,7 @@ public sealed class EventSystem : IFrameService
     private bool _leftAlt;
     private bool _rightAlt;
 
-    private EventSystem(EngineRuntime runtime)
+    internal EventSystem(EngineRuntime runtime)
     {
         _runtime = runtime;
         _dispatch = new HandlerDispatcher(runtime);
@@ -77,21 +74,11 @@ public sealed class EventSystem : IFrameService
     /// <summary>The selectables that are active and enabled, in the order they were enabled.</summary>
     public IReadOnlyList<Selectable> Selectables => _selectables;
 
-    /// <summary>
-    /// The event system of <paramref name="runtime"/>, created and added to its services on first use. Call it
-    /// once at start-up (selectables call it when they are enabled), not from another service's frame hook.
-    /// </summary>
+    /// <summary>The event system of <paramref name="runtime"/> (<see cref="EngineRuntime.Events"/>).</summary>
     public static EventSystem For(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (!Systems.TryGetValue(runtime, out var system))
-        {
-            system = new EventSystem(runtime);
-            Systems.Add(runtime, system);
-            runtime.AddService(system);
-        }
-
-        return system;
+        return runtime.Events;
     }
 
     /// <summary>

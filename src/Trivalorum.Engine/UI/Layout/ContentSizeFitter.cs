@@ -43,7 +43,7 @@ public sealed class ContentSizeFitter : Component, IPhaseUpdatable
 
     protected override void OnEnable()
     {
-        _coordinator = LayoutCoordinator.For(Runtime);
+        _coordinator = Runtime.Layout;
         _coordinator.Register(this);
         MarkChanged();
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine.Core;
 
 namespace Trivalorum.Engine.UI.Layout;
@@ -16,8 +15,6 @@ namespace Trivalorum.Engine.UI.Layout;
 /// </summary>
 public sealed class LayoutCoordinator
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, LayoutCoordinator> Coordinators = new();
-
     private readonly EngineRuntime _runtime;
     private readonly List<Component> _controllers = new();
     private readonly List<GameObject> _roots = new();
@@ -25,7 +22,7 @@ public sealed class LayoutCoordinator
     private readonly List<RectTransform> _children = new();
     private long _laidOutVersion = -1;
 
-    private LayoutCoordinator(EngineRuntime runtime) => _runtime = runtime;
+    internal LayoutCoordinator(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>Passes run so far (for tests and diagnostics).</summary>
     public int PassCount { get; private set; }
@@ -33,10 +30,11 @@ public sealed class LayoutCoordinator
     /// <summary>Nothing changed since the last pass.</summary>
     public bool IsUpToDate => _laidOutVersion == _runtime.LayoutVersion;
 
+    /// <summary>The layout coordinator of <paramref name="runtime"/> (<see cref="EngineRuntime.Layout"/>).</summary>
     public static LayoutCoordinator For(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Coordinators.GetValue(runtime, static rt => new LayoutCoordinator(rt));
+        return runtime.Layout;
     }
 
     /// <summary>Lays everything out if anything changed since the last pass.</summary>

@@ -100,7 +100,7 @@ public abstract class LayoutGroup : Component, IPhaseUpdatable
 
     protected override void OnEnable()
     {
-        _coordinator = LayoutCoordinator.For(Runtime);
+        _coordinator = Runtime.Layout;
         _coordinator.Register(this);
         MarkChanged();
     }

@@ -14,8 +14,6 @@ public static class ComingSoonSceneBuilder
 {
     public sealed record Game(string Scene, string Picture, string[] Titles, string? CardTag, bool PictureQuizBack = false);
 
-    public static readonly Game Levels = new(SceneNames.Levels, "Pictures/objects/light-bulb", ["Levels", "Niveles", "Niveaux", "Leveler"], HubTags.DifficultyPanel);
-    public static readonly Game Classic = new(SceneNames.Classic, "Pictures/objects/light-bulb", ["Trivia", "Trivia", "Quiz", "Bilgi yarışması"], null);
     public static readonly Game Pairing = new(SceneNames.Pairing, "Pictures/objects/dice", ["Pairs", "Parejas", "Paires", "Eşleştirme"], null);
     public static readonly Game Picture = new(SceneNames.Picture, "Pictures/objects/painting", ["Picture quiz", "Adivina la imagen", "Devine l'image", "Resim bilmece"], null, PictureQuizBack: true);
     public static readonly Game PuzzleBoard = new(SceneNames.PuzzleBoard, "Pictures/objects/puzzle-piece", ["Puzzle", "Puzle", "Puzzle", "Yapboz"], null);

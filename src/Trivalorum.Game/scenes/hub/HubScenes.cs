@@ -12,10 +12,10 @@ public static class HubScenes
         var scenes = runtime.Scenes;
         scenes.Register(new SceneDefinition(SceneNames.Menu, 0, MenuSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Mode, 1, ModeSceneBuilder.Build));
-        scenes.Register(new SceneDefinition(SceneNames.Levels, 2, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Levels)));
-        scenes.Register(new SceneDefinition(SceneNames.Classic, 3, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Classic)));
-        scenes.Register(new SceneDefinition(SceneNames.Pairing, 4, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Pairing)));
-        scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
+        scenes.Register(new SceneDefinition(SceneNames.Levels, 2, Trivia.LevelsSceneBuilder.Build));
+        scenes.Register(new SceneDefinition(SceneNames.Classic, 3, Trivia.ClassicSceneBuilder.Build));
+        Matching.MatchingSceneList.Register(runtime);
+        Picture.PictureSetup.Register(runtime, 5);
         scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, Puzzle.PuzzleBoardSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, Puzzle.PuzzleSceneBuilder.Build));
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 
@@ -10,14 +9,12 @@ namespace Trivalorum.Game.Scenes.Kit;
 /// </summary>
 public sealed class CloseOnBack : Component
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, List<CloseOnBack>> Open = new();
-
     public Action? Close;
 
     /// <summary>Closes the panel shown last, if any; true when one was closed.</summary>
     public static bool TryCloseTop(EngineRuntime runtime)
     {
-        var open = Open.GetOrCreateValue(runtime);
+        var open = OpenPanels(runtime);
         if (open.Count == 0)
         {
             return false;
@@ -33,7 +30,10 @@ public sealed class CloseOnBack : Component
         return true;
     }
 
-    protected override void OnEnable() => Open.GetOrCreateValue(Runtime).Add(this);
+    protected override void OnEnable() => OpenPanels(Runtime).Add(this);
 
-    protected override void OnDisable() => Open.GetOrCreateValue(Runtime).Remove(this);
+    protected override void OnDisable() => OpenPanels(Runtime).Remove(this);
+
+    /// <summary>The panels shown in this runtime, oldest first.</summary>
+    private static List<CloseOnBack> OpenPanels(EngineRuntime runtime) => runtime.Extension<List<CloseOnBack>>(static _ => new());
 }

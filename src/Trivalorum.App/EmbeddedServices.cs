@@ -1,0 +1,77 @@
+using Trivalorum.Engine;
+using Trivalorum.Engine.Logging;
+using Trivalorum.Game.Hub;
+using Trivalorum.Services;
+
+namespace Trivalorum.App;
+
+/// <summary>
+/// The services the game starts inside itself when nothing names another scoreboard server: SQLite in the
+/// data folder, a free loopback port. They start on the thread pool, off the way to the first frame; the
+/// game learns the address through <see cref="ServicesEndpoint"/> once they listen. Disposing stops them.
+/// </summary>
+public sealed class EmbeddedServices : IDisposable
+{
+    public const string FolderName = "services";
+
+    private readonly Task<ServicesServer?> _starting;
+
+    private EmbeddedServices(Task<ServicesServer?> starting) => _starting = starting;
+
+    /// <summary>Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it.</summary>
+    public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log)
+    {
+        var endpoint = ServicesEndpoint.For(runtime);
+        endpoint.Override = options.Scoreboard;
+        if (options.Scoreboard is not null)
+        {
+            return null;
+        }
+
+        endpoint.ExpectEmbedded();
+        var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
+        return new EmbeddedServices(Task.Run(async () =>
+        {
+            try
+            {
+                // The settings are read here too, so the way to the first frame does not wait for them.
+                if (HubSettings.Load(runtime).ScoreboardServer is { Length: > 0 })
+                {
+                    endpoint.EmbeddedFailed();
+                    return null;
+                }
+
+                var server = await ServicesServer.StartAsync(new ServicesOptions
+                {
+                    Urls = "http://127.0.0.1:0",
+                    DataDir = folder,
+                    LogSink = line => log.Warning("Services: " + line),
+                });
+                endpoint.EmbeddedStarted(server.HostAndPort);
+                log.Info($"The game's own services listen on {server.HostAndPort}.");
+                return server;
+            }
+            catch (Exception error)
+            {
+                log.Error("The game's own services did not start; the scoreboard is offline.", error);
+                endpoint.EmbeddedFailed();
+                return null;
+            }
+        }));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (_starting.Wait(TimeSpan.FromSeconds(10)) && _starting.Result is { } server)
+            {
+                server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            }
+        }
+        catch (AggregateException)
+        {
+            // Stopping is best effort at exit: the store's writes are already committed.
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Data;
+using System.Data.Common;
+using Npgsql;
+
+namespace Trivalorum.Services.Storage;
+
+/// <summary>
+/// The scoreboard on PostgreSQL. Several server processes may share one database: an update locks its
+/// player's row first and then the rank counters in one sorted order, so writers never deadlock, and the
+/// counters change by increments inside the player's transaction, so every committed snapshot is exact.
+/// </summary>
+internal sealed class PostgresScoreStore : SqlScoreStore
+{
+    // Any fixed number: the key of the advisory lock that serialises schema changes across processes.
+    private const long SchemaLockKey = 0x5472_6976_616C_6F72;
+
+    private static readonly string[][] Schema =
+    [
+        [
+            "CREATE TABLE players (id BIGINT PRIMARY KEY, name TEXT NOT NULL UNIQUE, app TEXT NOT NULL, level INTEGER NOT NULL, points BIGINT NOT NULL, registered_at BIGINT NOT NULL)",
+            "CREATE INDEX players_order ON players (level DESC, points DESC, id)",
+            "CREATE TABLE rank_nodes (prefix BYTEA NOT NULL, child INTEGER NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (prefix, child))",
+            "CREATE TABLE reports (id TEXT PRIMARY KEY, at BIGINT NOT NULL)",
+            "CREATE INDEX reports_at ON reports (at)",
+        ],
+    ];
+
+    private readonly NpgsqlDataSource _source;
+
+    private PostgresScoreStore(NpgsqlDataSource source, TimeProvider clock)
+        : base(clock) => _source = source;
+
+    protected override IReadOnlyList<string[]> Migrations => Schema;
+
+    protected override string LockRowClause => " FOR UPDATE";
+
+    public static async Task<PostgresScoreStore> OpenAsync(string connectionString, TimeProvider? clock = null, CancellationToken cancel = default)
+    {
+        var store = new PostgresScoreStore(NpgsqlDataSource.Create(connectionString), clock ?? TimeProvider.System);
+        try
+        {
+            await store.MigrateAsync(cancel);
+            return store;
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public override void Dispose() => _source.Dispose();
+
+    protected override async ValueTask<ConnectionLease> OpenAsync(bool write, CancellationToken cancel)
+    {
+        var connection = await _source.OpenConnectionAsync(cancel);
+        return new ConnectionLease(connection, connection.DisposeAsync);
+    }
+
+    protected override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel) =>
+        connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
+
+    protected override ValueTask<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken cancel) =>
+        connection.BeginTransactionAsync(IsolationLevel.RepeatableRead, cancel);
+
+    protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
+        ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", cancel, ("key", SchemaLockKey));
+
+    // 23505: a unique key taken by a concurrent registration; 40P01, 40001: deadlock or serialisation failure.
+    protected override bool IsRetryable(DbException error) =>
+        error is PostgresException { SqlState: "23505" or "40P01" or "40001" };
+}

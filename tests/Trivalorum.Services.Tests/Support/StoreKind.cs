@@ -1,0 +1,7 @@
+namespace Trivalorum.Services.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
