@@ -20,6 +20,7 @@ public static class GameSetup
         Sesler.ResetShared();
         Game.Trivia.ZorlukButtonDeger.ResetShared();
         Scenes.Picture.PictureSetup.ResetShared();
+        Puzzle.GameState.Reset(runtime.Prefs);
         HubScenes.Register(runtime);
 
         // The engine's showcase (texts in four languages, shader effects, a list, a button), outside the scene list.

@@ -101,23 +101,26 @@ function buildLocalization(langIndex, code) {
 function buildManifest() {
   const entries = {};
   for (const lang of languages) entries[`details/flags/${lang.filename}`] = cataloguePath(languageFlags[lang.filename]);
+  const categoryEntries = (folder, category) => {
+    entries[`${folder}/icon`] = cataloguePath(category.icon);
+    category.levels.forEach((item, position) => {
+      const index = position + 1;
+      if (category.mode === 'fourImages') {
+        concepts[item].members.slice(0, 4).forEach((member, i) => {
+          entries[`${folder}/${index}${i === 0 ? '' : `_${i + 1}`}`] = cataloguePath(member);
+        });
+      } else {
+        entries[`${folder}/${index}`] = cataloguePath(item);
+      }
+    });
+  };
   for (const sub of subCategories) {
     entries[`content/${sub.name}/icon`] = cataloguePath(sub.icon);
-    for (const category of sub.categories) {
-      const folder = `content/${sub.name}/${category.folder}`;
-      entries[`${folder}/icon`] = cataloguePath(category.icon);
-      category.levels.forEach((item, position) => {
-        const index = position + 1;
-        if (category.mode === 'fourImages') {
-          concepts[item].members.slice(0, 4).forEach((member, i) => {
-            entries[`${folder}/${index}${i === 0 ? '' : `_${i + 1}`}`] = cataloguePath(member);
-          });
-        } else {
-          entries[`${folder}/${index}`] = cataloguePath(item);
-        }
-      });
-    }
+    for (const category of sub.categories) categoryEntries(`content/${sub.name}/${category.folder}`, category);
   }
+  // The same pictures without the sub-category folder, where the game looks when an operator
+  // turns sub-categories off (enableSubcategories false).
+  for (const category of subCategories.flatMap((s) => s.categories)) categoryEntries(`content/${category.folder}`, category);
   return { pictures: entries };
 }
 

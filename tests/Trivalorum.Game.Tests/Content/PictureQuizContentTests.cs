@@ -36,9 +36,9 @@ public sealed class PictureQuizContentTests
         content.SubCategories.SelectMany(s => s.Members.Select(m => (s.Name, content.TasksData.Single(c => c.FolderName == m))));
 
     /// <summary>The packed picture paths a level is drawn from: four for a four-picture level.</summary>
-    private static IEnumerable<string> PicturePaths(string sub, QuizCategoryEntry category, QuizLevelEntry level)
+    private static IEnumerable<string> PicturePaths(string folder, QuizCategoryEntry category, QuizLevelEntry level)
     {
-        var path = $"content/{sub}/{category.FolderName}/{level.Index}";
+        var path = $"{folder}/{level.Index}";
         return category.ModeOf(level) == "FourImages" ? [path, $"{path}_2", $"{path}_3", $"{path}_4"] : [path];
     }
 
@@ -52,8 +52,12 @@ public sealed class PictureQuizContentTests
         needed.AddRange(content.SubCategories.Select(s => $"content/{s.Name}/icon"));
         foreach (var (sub, category) in CategoriesWithSub(content))
         {
-            needed.Add($"content/{sub}/{category.FolderName}/icon");
-            needed.AddRange(category.Levels.SelectMany(level => PicturePaths(sub, category, level)));
+            // With sub-categories switched off the game looks for the same pictures without the sub-category folder.
+            foreach (var folder in new[] { $"content/{sub}/{category.FolderName}", $"content/{category.FolderName}" })
+            {
+                needed.Add($"{folder}/icon");
+                needed.AddRange(category.Levels.SelectMany(level => PicturePaths(folder, category, level)));
+            }
         }
 
         var catalogueFiles = CataloguePicture.All.Select(p => Path.ChangeExtension(p.File, null)).ToHashSet();
@@ -73,7 +77,7 @@ public sealed class PictureQuizContentTests
             var single = new HashSet<string>();
             foreach (var level in category.Levels)
             {
-                var targets = PicturePaths(sub, category, level).Select(p => QuizContent.Manifest[p]).ToList();
+                var targets = PicturePaths($"content/{sub}/{category.FolderName}", category, level).Select(p => QuizContent.Manifest[p]).ToList();
                 if (targets.Distinct().Count() != targets.Count) problems.Add($"{category.FolderName}/{level.Index} repeats a picture");
                 if (targets.Count == 1 && !single.Add(targets[0])) problems.Add($"{category.FolderName}/{level.Index} repeats an earlier level's picture");
             }
@@ -129,7 +133,7 @@ public sealed class PictureQuizContentTests
 
                 if (level.WrongAnswers.Length >= 3) continue;
                 if (answer.Split(' ').Any(w => w.Length == 0 || !w.All(alphabet.Contains))) problems.Add($"{at}: letters level with other characters");
-                if (category.ModeOf(level) != "FourImages" && !wordGame.Contains(QuizContent.Manifest[PicturePaths(sub, category, level).Single()]))
+                if (category.ModeOf(level) != "FourImages" && !wordGame.Contains(QuizContent.Manifest[PicturePaths($"content/{sub}/{category.FolderName}", category, level).Single()]))
                 {
                     problems.Add($"{at}: letters level on a picture outside the word game");
                 }
