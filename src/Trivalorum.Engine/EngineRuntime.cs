@@ -118,8 +118,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Web requests; created on first use (through <see cref="EngineOptions.WebHandler"/> when one is given).</summary>
     public WebClient Web => _web ??= Options.WebHandler is { } handler
-        ? new WebClient(handler, Log, startOnCallingThread: true)
-        : new WebClient(Log);
+        ? new WebClient(handler, Log, startOnCallingThread: true, time: Clock.Calendar)
+        : new WebClient(Log, Clock.Calendar);
 
     private WebClient? _web;
 
