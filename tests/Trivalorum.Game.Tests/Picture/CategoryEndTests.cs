@@ -13,6 +13,23 @@ public class CategoryEndTests
     private const string AdsOn = """{"Game":{"firstNetworkAds":true,"showAdAfterLevel":0,"isBanner":false}}""";
 
     [Fact]
+    public void Choosing_a_category_opens_its_current_level_in_the_play_scene()
+    {
+        using var game = new PictureGame();
+        game.UntilCategories();
+
+        game.Click("SubCategory_animals");
+        game.Frames(2);
+        game.Click("Category_farm");
+        game.Frames(2);
+
+        Assert.Equal(PictureScenes.PlayName, game.Scene);
+        game.UntilTiles();
+        Assert.Equal("farm", LevelStateController.infoTosave.directoryName);
+        Assert.Equal(1, LevelStateController.currentLevel.index);
+    }
+
+    [Fact]
     public void The_last_level_shows_the_win_popup_with_what_was_paid_fireworks_and_three_experience_points()
     {
         using var game = new PictureGame();
