@@ -47,10 +47,7 @@ public sealed class EngineRuntime : IDisposable
         Log = options.Log ?? new GameLog();
         Host = host ?? new NullHost();
         Clock = new GameClock();
-        if (options.Calendar is not null)
-        {
-            Clock.Calendar = options.Calendar;
-        }
+        Clock.Calendar = options.Time ?? TimeProvider.System;
 
         Random = new GameRandom(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -63,7 +60,7 @@ public sealed class EngineRuntime : IDisposable
         if (options.DataFolder is not null)
         {
             Data = new DataFolder(options.DataFolder);
-            Prefs = PreferenceStore.Open(Data, Log);
+            Prefs = PreferenceStore.Open(Data, Log, Clock.Calendar);
         }
         else
         {

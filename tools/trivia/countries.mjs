@@ -66,6 +66,8 @@ export const regions = {
 export const americas = new Set(['southAmerica', 'northAmerica', 'centralAmerica', 'caribbean']);
 // Countries that span two continents or are counted in either, so no part of the world is a safe answer.
 const ambiguousRegion = new Set(['RU', 'TR', 'KZ', 'AZ', 'GE', 'AM', 'CY', 'EG']);
+// Where those countries' neighbours are looked for when wrong answers are picked.
+const neighbourhood = { RU: 'europe', TR: 'asia', KZ: 'asia', AZ: 'asia', GE: 'asia', AM: 'asia', CY: 'europe', EG: 'africa' };
 
 const names = Object.fromEntries(languages.map((lang) => [lang, territoryNames(lang)]));
 export const regionNames = Object.fromEntries(
@@ -160,6 +162,7 @@ function build() {
       code,
       name,
       region: regionOf(code),
+      neighbourhood: regionOf(code) ?? neighbourhood[code] ?? null,
       prominence: prominence(code),
       phone: countriesList[code].phone,
       grammar: {

@@ -70,6 +70,12 @@ const languageName = (code) => Object.fromEntries(languages.map((l) => [l, langu
 // Codes that name a macro-language or a variety rather than a language people would pick.
 const unusableLanguages = new Set(['tzm', 'ho', 'gsw', 'no', 'nb', 'nn', 'zh', 'sr', 'bs', 'hr', 'ms', 'fil', 'ha', 'sd', 'pa', 'ff']);
 
+// Countries whose official language is not settled in law or changed lately: the United States, Australia and
+// the United Kingdom have none at the national level; Mali, Burkina Faso and Niger made French a working
+// language only in recent years, Guinea rewrote its constitution, and Ukraine's only official language is
+// Ukrainian although CLDR lists Russian as de facto official.
+const languageInDoubt = new Set(['US', 'AU', 'GB', 'ML', 'BF', 'NE', 'GN', 'UA']);
+
 /** Picks n items from a list ordered by preference, mixing the first few so choices vary. */
 function pickNear(list, n, random, spread = 3) {
   const pool = [...list];
@@ -89,7 +95,7 @@ function perLanguage(build) {
 
 const kinds = {
   region(country, random) {
-    if (!country.region) return null;
+    if (!country.region || looksLikeCountry(country, regionNames[country.region])) return null;
     const answer = country.region;
     const choices = americas.has(answer)
       ? ['africa', 'europe', 'asia', 'oceania']
@@ -108,6 +114,7 @@ const kinds = {
   regionReverse(country, random, used) {
     const answer = country.region;
     if (!answer || !['africa', 'europe', 'asia', 'oceania', 'southAmerica'].includes(answer)) return null;
+    if (looksLikeCountry(country, regionNames[answer])) return null;
     // Each part of the world is asked about in up to three wordings, so no question text repeats.
     const variant = used.regions.get(answer) ?? 0;
     if (variant >= 3) return null;
@@ -169,7 +176,7 @@ const kinds = {
   currencyReverse(country, random) {
     const cur = currencyOf(country);
     if (!cur || familyCount[cur.family] !== 1 || looksLikeCountry(country, cur)) return null;
-    const others = countries.filter((c) => c !== country && c.region && c.region === country.region).sort(nearInRank(country));
+    const others = countries.filter((c) => c !== country && c.region && c.neighbourhood === country.neighbourhood).sort(nearInRank(country));
     const wrong = pickNear(others, 3, random, 5);
     if (!wrong) return null;
     const q = {
@@ -182,9 +189,9 @@ const kinds = {
   },
 
   language(country, random) {
-    // Neither country has an official language in law at the national level, only English in practice.
-    if (['US', 'AU'].includes(country.code)) return null;
-    const main = officialLanguages(country, ['official', 'de_facto_official']);
+    if (languageInDoubt.has(country.code)) return null;
+    // Only languages official in law are answers: CLDR's de facto entries include Russian in Ukraine.
+    const main = officialLanguages(country, ['official']);
     const any = officialLanguages(country);
     const answer = main
       .filter((code) => !unusableLanguages.has(code) && hasLanguageNames(code) && !looksLikeCountry(country, languageName(code)))
@@ -192,7 +199,7 @@ const kinds = {
     if (!answer) return null;
     // Decoys: languages official in nearby countries of about the same prominence, then well-known ones.
     const pool = [];
-    for (const c of countries.filter((c) => c.region === country.region).sort(nearInRank(country))) {
+    for (const c of countries.filter((c) => c.neighbourhood === country.neighbourhood).sort(nearInRank(country))) {
       officialLanguages(c, ['official', 'de_facto_official']).forEach((code) => pool.includes(code) || pool.push(code));
     }
     for (const code of ['en', 'fr', 'es', 'pt', 'ar', 'ru', 'de', 'it']) pool.includes(code) || pool.push(code);
@@ -201,7 +208,7 @@ const kinds = {
       .filter((code) => speakersPercent(country, code) < 10 && !looksLikeCountry(country, languageName(code)));
     const wrong = pickNear(others, 3, random, 6);
     if (!wrong) return null;
-    const single = main.length === 1;
+    const single = main.length === 1 && officialLanguages(country, ['de_facto_official']).length === 0;
     const q = single
       ? {
           en: `What is the official language of ${country.grammar.en.article}?`,
@@ -221,14 +228,15 @@ const kinds = {
   },
 
   languageReverse(country, random, used) {
-    const candidates = officialLanguages(country, ['official', 'de_facto_official'])
+    if (languageInDoubt.has(country.code)) return null;
+    const candidates = officialLanguages(country, ['official'])
       .filter((code) => !unusableLanguages.has(code) && hasLanguageNames(code) && !used.languages.has(code))
       .filter((code) => !looksLikeCountry(country, languageName(code)))
       .filter((code) => countries.filter((c) => officialLanguages(c).includes(code)).length <= 3);
     const code = candidates[0];
     if (!code) return null;
     const others = countries
-      .filter((c) => c !== country && c.region === country.region && !officialLanguages(c).includes(code))
+      .filter((c) => c !== country && c.neighbourhood === country.neighbourhood && !officialLanguages(c).includes(code))
       .filter((c) => speakersPercent(c, code) < 10)
       .sort(nearInRank(country));
     const wrong = pickNear(others, 3, random, 5);
@@ -251,7 +259,7 @@ const kinds = {
     const code = country.phone[0];
     const others = [...new Set(countries
       .filter((c) => c.phone.length === 1 && c.phone[0] < 1000 && !c.phone.includes(code) && String(c.phone[0]).length === String(code).length)
-      .sort((a, b) => (a.region === country.region ? 0 : 1) - (b.region === country.region ? 0 : 1) || Math.abs(a.phone[0] - code) - Math.abs(b.phone[0] - code))
+      .sort((a, b) => (a.neighbourhood === country.neighbourhood ? 0 : 1) - (b.neighbourhood === country.neighbourhood ? 0 : 1) || Math.abs(a.phone[0] - code) - Math.abs(b.phone[0] - code))
       .map((c) => c.phone[0]))];
     const wrong = pickNear(others, 3, random, 6);
     if (!wrong) return null;
@@ -272,7 +280,16 @@ function kindsFor(level, difficulty) {
   return ['region', 'currency', 'language', 'regionReverse', 'currencyReverse', 'languageReverse', last];
 }
 
-const fallbackKinds = ['callingCode', 'region', 'currency', 'regionReverse'];
+const fallbackKinds = ['currency', 'region', 'callingCode', 'currencyReverse', 'regionReverse'];
+// The most questions of one kind in a block of seven.
+const perBlock = { region: 3, currency: 2, callingCode: 2 };
+// The most questions about one country in the game, each on another fact and in another level.
+const maxUses = 3;
+// A question and its reverse ask the same fact, so a country is asked about each fact once.
+const factOf = {
+  region: 'region', regionReverse: 'region', currency: 'currency', currencyReverse: 'currency',
+  language: 'language', languageReverse: 'language', callingCode: 'callingCode',
+};
 
 /** All generated questions, keyed by "level/difficulty", each list in a fixed order. */
 export function generateAll() {
@@ -280,7 +297,7 @@ export function generateAll() {
   const usedKinds = new Set();
   const used = { languages: new Set(), regions: new Map() };
   const texts = new Set();
-  // The same answer to the same kind of question at most twice in the game ("Arabic", "Euro").
+  // The same answer to the same kind of question at most three times in the game ("Arabic", "Euro").
   const answerUses = new Map();
   const answerKey = (kind, question) => `${kind}:${question.en.a}`;
   const repeatable = new Set(['region']);
@@ -296,23 +313,26 @@ export function generateAll() {
         // When no country is left for the planned kind (the obscure end of the list), another kind stands in.
         let made = null;
         for (const kind of [planned, ...fallbackKinds.filter((k) => k !== planned)]) {
+          // Calling codes are for the hard end only; no kind fills a block.
+          if (kind === 'callingCode' && (level < 4 || (difficulty === 'easy' && level < 6))) continue;
+          if (block.filter((q) => q.kind === kind).length >= (perBlock[kind] ?? 1)) continue;
           const random = rng(`${level}/${difficulty}/${kind}/${block.length}`);
-          for (const country of countries.filter((c) => c.rank >= Math.max(0, start - 6))) {
-            if ((uses.get(country.code) ?? 0) >= 2 || inLevel.has(country.code) || usedKinds.has(`${kind}/${country.code}`)) continue;
+          for (const country of countries.filter((c) => c.rank >= Math.max(0, start - 10))) {
+            if ((uses.get(country.code) ?? 0) >= maxUses || inLevel.has(country.code) || usedKinds.has(`${factOf[kind]}/${country.code}`)) continue;
             const question = kinds[kind](country, random, used);
             if (!question) continue;
-            if (!repeatable.has(kind) && (answerUses.get(answerKey(kind, question)) ?? 0) >= 2) continue;
+            if (!repeatable.has(kind) && (answerUses.get(answerKey(kind, question)) ?? 0) >= 3) continue;
             if (texts.has(question.en.q)) continue;
             made = { kind, country, question };
             break;
           }
           if (made) break;
         }
-        if (!made) throw new Error(`no country left for ${planned} at level ${level} ${difficulty}`);
+        if (!made) throw new Error(`no country left for ${planned} at level ${level} ${difficulty} (block so far: ${block.map((q) => q.kind).join(", ")})`);
         const { kind } = made;
         answerUses.set(answerKey(kind, made.question), (answerUses.get(answerKey(kind, made.question)) ?? 0) + 1);
         uses.set(made.country.code, (uses.get(made.country.code) ?? 0) + 1);
-        usedKinds.add(`${kind}/${made.country.code}`);
+        usedKinds.add(`${factOf[kind]}/${made.country.code}`);
         inLevel.add(made.country.code);
         texts.add(made.question.en.q);
         block.push({ difficulty, topic: 'geography', kind, subject: made.country.code, ...made.question });

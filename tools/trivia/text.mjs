@@ -12,11 +12,12 @@ export function fold(text) {
 
 /**
  * The typography of the packed texts: typographic apostrophes in every language, curly double quotes in English
- * and Turkish (Spanish and French sources write « »), and in French the no-break space before ? ! : ; and
- * inside « », so a mark never starts or ends a line on its own.
+ * and Turkish (Spanish and French sources write « »), in French the no-break space before ? ! : ; and
+ * inside « », so a mark never starts or ends a line on its own, and no-break spaces inside numbers.
  */
 export function typeset(lang, text) {
-  let out = text.replace(/'/g, '\u2019');
+  // A number keeps its digit groups and its unit on one line: "300 000 km/s", "25 °C".
+  let out = text.replace(/'/g, '\u2019').replace(/(\d) (?=\d{3}\b|°|k?m\b|km\/s)/g, '$1\u00A0');
   if (lang === 'en' || lang === 'tr') out = out.replace(/"([^"]*)"/g, '\u201C$1\u201D');
   if (lang === 'fr') out = out.replace(/ ([?!:;»])/g, '\u00A0$1').replace(/« /g, '«\u00A0');
   return out;

@@ -19,8 +19,10 @@ public class PictureStartTests
         Assert.True(frames <= 10, $"{frames} frames");
         Assert.False(game.Shows("LoadingScreen"));
         Assert.Equal(1000, game.Controller.Coins);
-        Assert.Equal(["SubCategory_nature", "SubCategory_things", "SubCategory_world"], game.Selection.Buttons.Select(b => b.Name));
-        Assert.Equal("0/2", game.Text("SubCategory_nature/Bar/Progress/Text"));
+        // The shipped content: five sub-categories of six categories, the first two open, open ones first.
+        Assert.Equal(["SubCategory_animals", "SubCategory_food", "SubCategory_world", "SubCategory_things", "SubCategory_leisure"],
+            game.Selection.Buttons.Select(b => b.Name));
+        Assert.Equal("0/6", game.Text("SubCategory_animals/Bar/Progress/Text"));
         Assert.Empty(game.Errors);
     }
 
@@ -55,7 +57,7 @@ public class PictureStartTests
         using var game = new PictureGame(settings: """{"Game":{"startCoins":"lots"}}""");
         var popup = game.UntilError();
 
-        Assert.Contains("loading game settings", popup.message!.Value);
+        Assert.Contains("loading the game settings", popup.message!.Value);
         Assert.Equal("Reload", popup.reload!.GameObject.FindChild("Text")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.False(game.Shows("CloseButton"));
         game.Escape();
@@ -78,7 +80,7 @@ public class PictureStartTests
 
         var popup = game.UntilError();
 
-        Assert.Equal("Oyun verileri yüklenirken bir sorun oluştu. Lütfen daha sonra yeniden dene!", popup.message!.Value);
+        Assert.Equal("Bölümler yüklenirken bir sorun oluştu. Lütfen daha sonra tekrar dene!", popup.message!.Value);
         Assert.Equal("Devam edilemiyor", game.Controller.popup!.container!.title!.Value);
         Assert.False(game.Controller.IsDataReady);
     }
@@ -165,5 +167,63 @@ public class PictureStartTests
         Assert.Same(controller, game.Controller);
         Assert.Equal("turkish", game.Controller.CurrentLocalization.filename);
         Assert.Equal("Bir kategori seç", game.Text("Categories/Title"));
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    [InlineData(Language.French)]
+    [InlineData(Language.Turkish)]
+    public void The_packed_content_starts_in_every_language_and_every_list_fits_its_boxes(int language)
+    {
+        using var game = new PictureGame(language, packed: true);
+        game.UntilCategories();
+        var groups = game.Selection.Buttons.Select(b => b.Name).ToList();
+
+        Assert.Equal(5, groups.Count);
+        AssertNothingOverflows(game);
+        foreach (var group in groups.Where(g => game.Controller.SubCategories!.Single(s => "SubCategory_" + s.name == g).isUnlocked))
+        {
+            game.Click(group);
+            game.Frame();
+            Assert.NotEmpty(game.Selection.Buttons);
+            AssertNothingOverflows(game);
+            game.Click("CategoriesBack");
+        }
+
+        game.Escape();
+        game.Frame();
+        AssertNothingOverflows(game);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Every_packed_interface_text_fits_every_box_it_is_shown_in()
+    {
+        using var fonts = Engine.Typography.FontLibrary.LoadFromFolder(RepositoryPaths.Fonts);
+        var misfits = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Assets, "details", "localizations"), "*.json"))
+        {
+            var data = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(file), PictureJson.Default.LocalizationData)!;
+            var casing = QuizCasing.For(Path.GetFileNameWithoutExtension(file));
+            foreach (var item in data.gameItems)
+            {
+                var text = item.key == LocalizationItemType.locked_text ? casing.Upper(item.value) : item.value;
+                misfits.AddRange(PictureTextBoxes.For(item.key).Where(box => !PictureTextBoxes.Fits(text, box, fonts)).Select(box => $"{Path.GetFileName(file)} {item.key} \"{text}\" in {box}"));
+            }
+        }
+
+        Assert.True(misfits.Count == 0, string.Join('\n', misfits));
+    }
+
+    private static void AssertNothingOverflows(PictureGame game)
+    {
+        var overflowing = game.Runtime.AllObjects()
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Engine.UI.Text>())
+            .Where(t => t is not null && t.Overflows)
+            .Select(t => t!.GameObject.Path + ": " + t.Value)
+            .ToList();
+        Assert.True(overflowing.Count == 0, string.Join('\n', overflowing));
     }
 }

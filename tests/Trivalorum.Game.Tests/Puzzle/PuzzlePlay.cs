@@ -16,7 +16,7 @@ internal static class PuzzlePlay
     {
         rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1);
         rt.Prefs.SetInt(HubKeys.Language, language);
-        rt.Prefs.SetInt(PuzzleKeys.DailyGiftDay, (int)(rt.Clock.Calendar.UtcNow.Ticks / TimeSpan.TicksPerDay));
+        rt.Prefs.SetInt(PuzzleKeys.DailyGiftDay, (int)(rt.Clock.Calendar.GetUtcNow().UtcTicks / TimeSpan.TicksPerDay));
     }
 
     /// <summary>The board of a level, opened directly.</summary>

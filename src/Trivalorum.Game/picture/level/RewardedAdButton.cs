@@ -78,7 +78,7 @@ public sealed class RewardedAdButton : Component
 
     public void StartTimer()
     {
-        var end = Runtime.Clock.Calendar.UtcNow + Delay;
+        var end = Runtime.Clock.Calendar.GetUtcNow().UtcDateTime + Delay;
         Runtime.Prefs.SetString(EndTimeKey, end.ToString("o", CultureInfo.InvariantCulture));
         Refresh();
     }
@@ -106,7 +106,7 @@ public sealed class RewardedAdButton : Component
 
     private void Refresh()
     {
-        var left = Remaining(Runtime.Clock.Calendar.UtcNow, ReadEndTime(Runtime.Prefs.GetString(EndTimeKey)), Delay);
+        var left = Remaining(Runtime.Clock.Calendar.GetUtcNow().UtcDateTime, ReadEndTime(Runtime.Prefs.GetString(EndTimeKey)), Delay);
         isADseen = left > TimeSpan.Zero;
         var enabled = !isADseen && !loading;
         if (adButton is not null && adButton.Interactable != enabled)

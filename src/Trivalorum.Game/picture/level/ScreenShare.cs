@@ -44,7 +44,7 @@ public sealed class ScreenShare : Component
             var previous = Runtime.Prefs.GetString(PictureKeys.Screenshot, DefaultScreen);
             data.CreateDirectory(Folder);
             data.Delete(Folder + "/" + Path.GetFileName(previous));
-            var name = "screen" + Runtime.Clock.Calendar.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture) + ".png";
+            var name = "screen" + Runtime.Clock.Calendar.GetUtcNow().UtcDateTime.Ticks.ToString(CultureInfo.InvariantCulture) + ".png";
             Runtime.Prefs.SetString(PictureKeys.Screenshot, name);
             var path = data.PathOf(Folder + "/" + name);
             host.RequestScreenshot(path);
