@@ -34,7 +34,8 @@ public sealed class MultiplyCoinsButton : Component
 
         _waiting = true;
         SetInteractable(false);
-        AdsController.For(controller).ShowRewarded(OnRewarded);
+        var m = controller.Settings.coinsMultiplayer;
+        AdsController.For(controller).ShowRewarded(OnRewarded, LevelStateController.paidCoins * (m - 1));
     }
 
     protected override void Start()

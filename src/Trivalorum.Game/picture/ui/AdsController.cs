@@ -149,10 +149,15 @@ public sealed class AdsController : Engine.Core.Component
         _interstitial!.Show();
     }
 
-    /// <summary>Shows a rewarded advertisement; <paramref name="callback"/> always hears back (not watched at once when none is ready).</summary>
-    public void ShowRewarded(Action<RewardedStatus>? callback)
+    /// <summary>
+    /// Shows a rewarded advertisement that pays <paramref name="amount"/> coins (<see cref="RewardAmount"/> when
+    /// none is given), which its card says; <paramref name="callback"/> always hears back (not watched at once
+    /// when none is ready).
+    /// </summary>
+    public void ShowRewarded(Action<RewardedStatus>? callback, int? amount = null)
     {
         rewardedCallback = callback;
+        _showAmount = amount ?? RewardAmount;
         var ready = RewardedReady && _rewarded is not null && _rewarded.IsLoaded() && !HouseAdNetwork.For(Runtime).IsShowing;
         Runtime.Log.Info($"Rewarded ready: {ready} ({currentVendor})");
         rewardedPrepareAttempts = 0;
@@ -371,6 +376,7 @@ public sealed class AdsController : Engine.Core.Component
     private bool _interstitialLoading;
     private bool _rewardedLoading;
     private bool _earned;
+    private int _showAmount;
 
     private void LoadRewarded()
     {
@@ -379,8 +385,7 @@ public sealed class AdsController : Engine.Core.Component
             return;
         }
 
-        var amount = RewardAmount;
-        var ad = new RewardedAd(HouseAdNetwork.For(Runtime), firstNetworkRewardedId, new Reward("coins", amount), language => CoinsLine(language, amount));
+        var ad = new RewardedAd(HouseAdNetwork.For(Runtime), firstNetworkRewardedId, new Reward("coins", RewardAmount), language => CoinsLine(language, _showAmount));
         _rewarded = ad;
         _rewardedLoading = true;
         ad.OnAdLoaded += () =>
@@ -412,7 +417,7 @@ public sealed class AdsController : Engine.Core.Component
         {
             var callback = rewardedCallback;
             rewardedCallback = null;
-            callback?.Invoke(new RewardedStatus(_earned, _earned ? amount : 0));
+            callback?.Invoke(new RewardedStatus(_earned, _earned ? _showAmount : 0));
         };
         ad.LoadAd(new AdRequest.Builder().Build());
     }

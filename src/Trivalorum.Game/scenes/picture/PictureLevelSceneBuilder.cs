@@ -50,7 +50,7 @@ public static class PictureLevelSceneBuilder
         var title = Ui.Label(top, "CategoryTitle", "", TypeScale.Small, Palette.MutedText, bold: true);
         title.GameObject.AtCorner(new Vector2(0, 1), new Vector2(150, 0), Ui.Size(400, 56));
         title.Alignment = TextAnchor.MiddleLeft;
-        var level = Ui.Label(top, "LevelNumber", "", TypeScale.Heading, Palette.LightText, bold: true);
+        var level = Ui.Label(top, "TaskLevel", "", TypeScale.Heading, Palette.LightText, bold: true);
         level.GameObject.AtCorner(new Vector2(0, 0), new Vector2(150, 0), Ui.Size(400, 74));
         level.Alignment = TextAnchor.MiddleLeft;
         var hints = IconText(top, "HintsButton", "?", Palette.Primary, new Vector2(1, 0.5f), new Vector2(300, 0));
