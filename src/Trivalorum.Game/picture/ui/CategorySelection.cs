@@ -174,8 +174,10 @@ public sealed class CategorySelection : Component
             return;
         }
 
+        // Hidden at once, so the grid lays out only the new buttons in this frame (the destroy waits for its end).
         foreach (var old in Buttons)
         {
+            old.SetActive(false);
             Runtime.Destroy(old);
         }
 
@@ -188,17 +190,19 @@ public sealed class CategorySelection : Component
             }
         }
 
-        if (buttonsWrapper.GetComponentInParent<ScrollRect>() is { } scroll)
+        StartTask(SelectFirst());
+    }
+
+    // After the frame's layout: the list starts at its top with the first button selected for the keyboard.
+    private IEnumerator SelectFirst()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        buttonsWrapper?.GetComponentInParent<ScrollRect>()?.StopMovement();
+        if (buttonsWrapper?.GetComponentInParent<ScrollRect>() is { } scroll)
         {
             scroll.VerticalNormalizedPosition = 1f;
         }
 
-        StartTask(SelectFirst());
-    }
-
-    private IEnumerator SelectFirst()
-    {
-        yield return WaitForEndOfFrame.Instance;
         if (Buttons.FirstOrDefault(b => !b.IsDestroyed)?.GetComponent<Button>() is { } first && first.IsActiveAndEnabled)
         {
             EventSystem.For(Runtime).SetSelected(first);
@@ -307,6 +311,8 @@ public sealed class CategorySelection : Component
     {
         LevelSecObjem?.SetActive(false);
         GamePlayObjem?.SetActive(true);
-        playPanel?.Show();
+
+        // The current category's level is played in its own scene, opened by number.
+        Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
     }
 }

@@ -45,7 +45,12 @@ public sealed class MainMenuManager : Component
 
     protected override void Awake() => CategorySelection.OnRootLevelReached += ShowButtons;
 
-    protected override void Start() => StartTask(Wire());
+    // Nothing is selected under the loading screen (the selection ring would show through it).
+    protected override void Start()
+    {
+        EventSystem.For(Runtime).SetSelected(null);
+        StartTask(Wire());
+    }
 
     protected override void OnDestroy() => CategorySelection.OnRootLevelReached -= ShowButtons;
 
