@@ -66,8 +66,8 @@ public sealed class SkorGonderici : Component
     ];
 
     /// <summary>True for a failure after which the report certainly did not count, or may be resent safely thanks to its id.</summary>
-    public static bool WorthResending(WebRequest request) =>
-        request.StatusCode is 429 or 503 || request.StatusCode == 0 && request.Error is "connection failed" or "host not found" or "timeout";
+    public static bool WorthResending(int statusCode, string? error) =>
+        statusCode is 429 or 503 || statusCode == 0 && error is "connection failed" or "host not found" or "timeout";
 
     protected override void Start()
     {
@@ -102,7 +102,7 @@ public sealed class SkorGonderici : Component
 
             var request = Runtime.Web.PostForm(url, Form(report));
             yield return request;
-            if (!request.Succeeded && WorthResending(request))
+            if (!request.Succeeded && WorthResending(request.StatusCode, request.Error))
             {
                 Queue.KeepOnDisk();
                 _serverAskedToWait = request.StatusCode == 429 && RetryAfter(request) is not null;

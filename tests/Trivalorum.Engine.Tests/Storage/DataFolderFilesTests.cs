@@ -1,4 +1,8 @@
+using System.Collections;
+using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
+using Trivalorum.Engine.Hosting;
+using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
 
 namespace Trivalorum.Engine.Tests.Storage;
@@ -96,5 +100,35 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.True(png.Succeeded);
         var read = Texture2D.DecodeImage(_folder.ReadAllBytes("masks/film.png")!)!;
         Assert.Equal(mask.GetPixels(), read.GetPixels());
+    }
+
+    private sealed class Saver : Component
+    {
+        public List<string> Journal { get; } = new();
+
+        public IEnumerator Save()
+        {
+            var write = Runtime.Data!.WriteAllBytesAsync("saves/level.json", "{}"u8);
+            Journal.Add($"asked@{Runtime.Clock.FrameCount}");
+            yield return write;
+            Journal.Add($"saved@{Runtime.Clock.FrameCount} {write.Succeeded}");
+        }
+    }
+
+    [Fact]
+    public void A_frame_task_that_waits_on_a_write_resumes_in_the_frame_that_publishes_it()
+    {
+        using var log = new GameLog { WriteToConsole = false };
+        using var rt = new EngineRuntime(new EngineOptions { DataFolder = _folder.Root, Log = log, AssetsFolder = RepositoryPaths.Assets }, new HeadlessHost());
+        rt.Scenes.Register(new SceneDefinition("Test", 0, _ => { }));
+        rt.OpenSceneNow("Test");
+        rt.Data!.PumpWaitsForWrites = true;
+        var saver = rt.CreateObject("saver").AddComponent<Saver>();
+
+        saver.StartTask(saver.Save());
+        rt.Step(1 / 60.0);
+
+        Assert.Equal(["asked@0", "saved@1 True"], saver.Journal);
+        Assert.Equal("{}", rt.Data.ReadAllText("saves/level.json"));
     }
 }

@@ -320,6 +320,8 @@ public sealed class CategorySelection : Component
     {
         LevelSecObjem?.SetActive(false);
         GamePlayObjem?.SetActive(true);
-        playPanel?.Show();
+
+        // The current category's level is played in its own scene, opened by number.
+        Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
     }
 }
