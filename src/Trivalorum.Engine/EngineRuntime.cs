@@ -19,8 +19,8 @@ namespace Trivalorum.Engine;
 /// <summary>
 /// One running game: the scene objects, the clock, the services, and the frame loop.
 /// <para>
-/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests; input
-/// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
+/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests and data-folder writes;
+/// services' start of frame; input snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
 /// load; services' end of frame; preference flush (debounced).
@@ -47,10 +47,7 @@ public sealed class EngineRuntime : IDisposable
         Log = options.Log ?? new GameLog();
         Host = host ?? new NullHost();
         Clock = new GameClock();
-        if (options.Calendar is not null)
-        {
-            Clock.Calendar = options.Calendar;
-        }
+        Clock.Calendar = options.Time ?? TimeProvider.System;
 
         Random = new GameRandom(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -63,7 +60,7 @@ public sealed class EngineRuntime : IDisposable
         if (options.DataFolder is not null)
         {
             Data = new DataFolder(options.DataFolder);
-            Prefs = PreferenceStore.Open(Data, Log);
+            Prefs = PreferenceStore.Open(Data, Log, Clock.Calendar);
         }
         else
         {
@@ -119,8 +116,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The packed resources (text, JSON settings, sprites, clips, object templates).</summary>
     public ResourceStore Resources { get; }
 
-    /// <summary>Web requests; created on first use.</summary>
-    public WebClient Web => _web ??= new WebClient(Log);
+    /// <summary>Web requests; created on first use (through <see cref="EngineOptions.WebHandler"/> when one is given).</summary>
+    public WebClient Web => _web ??= Options.WebHandler is { } handler
+        ? new WebClient(handler, Log, startOnCallingThread: true, time: Clock.Calendar)
+        : new WebClient(Log, Clock.Calendar);
 
     private WebClient? _web;
 
@@ -375,6 +374,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(realDelta);
         Resources.Pump();
         _web?.Pump();
+        Data?.Pump();
         foreach (var s in _services)
         {
             s.BeginFrame(this);
@@ -429,6 +429,11 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        if (Data is not null && !Data.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Log.Warning("Some data-folder writes had not finished at exit.");
+        }
+
         Prefs.Save();
         foreach (var s in _services)
         {

@@ -127,6 +127,7 @@ public class StateDumpTests
             a.AddState("Open", null);
             a.AddBool("blinking");
             a.AddBool("pressed");
+            a.AddState("Blink", null, layer: a.AddLayer("Blinking", 0.5f));
         });
         var source = o.AddComponent<Engine.Audio.AudioSource>(a => (a.Volume, a.Mute) = (0.5f, true));
         game.Frames(1);
@@ -140,7 +141,7 @@ public class StateDumpTests
         Assert.False(film.GetProperty("enabled").GetBoolean());
         Assert.Equal("""{"x":640,"y":910,"w":300,"h":200}""", film.GetProperty("rect").GetRawText());
         Assert.Equal("""{"name":"Pixels","shader":"Pixelate","floats":{"_PixelCountU":12.5,"_PixelCountV":24}}""", film.GetProperty("material").GetRawText());
-        Assert.Equal("""{"state":"Open","bools":["pressed"]}""", film.GetProperty("animator").GetRawText());
+        Assert.Equal("""{"state":"Open","bools":["pressed"],"layers":[{"name":"Blinking","state":"Blink","weight":0.5}]}""", film.GetProperty("animator").GetRawText());
         Assert.Equal("""{"clip":null,"volume":0.5,"mute":true}""", film.GetProperty("audio").GetRawText());
         Assert.Null(source.Clip);
     }

@@ -84,8 +84,9 @@ public class HubWindowTests
         File.WriteAllText(Path.Combine(temp.DataDir, "settings.json"), """{ "ads": { "fillRate": 1, "loadSeconds": 1 } }""");
         var during = temp.PathOf("ad.png");
         var dump = temp.PathOf("after.json");
+        // Game time is held while the advertisement shows, so its seconds are counted in frames (1/60 s each with --fixed-step).
         var script = temp.Script("pref TekSeferSorPanel int 1", "scene Menu", "wait 2.5", "click SettingsButton", "wait 0.3", "click RewardButton",
-            "wait 2", $"screenshot {during}", "wait 3.5", "click CloseAd", "wait 0.5", $"dump {dump}");
+            "frames 120", $"screenshot {during}", "frames 210", "click CloseAd", "wait 0.5", $"dump {dump}");
 
         var run = AppProcess.RunWindow("--data-dir", temp.DataDir, "--script", script, "--fixed-step");
 

@@ -2,12 +2,13 @@ using Trivalorum.Engine.CrashProbe;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
 
-// Usage: CrashProbe (raw|prefs) TARGET SEED
-// Saves self-checking content to TARGET over and over until killed. Prints "ready N" when it enters the loop
+// Usage: CrashProbe (raw|async|prefs) TARGET SEED
+// Saves self-checking content to TARGET over and over until killed ("async": through the data folder's writes
+// off the main thread, each awaited by pumping as the frame loop does). Prints "ready N" when it enters the loop
 // (N = first sequence number), "saved N" after each completed save, and "problem ..." for anything unexpected.
 if (args.Length != 3 || !int.TryParse(args[2], out var seed))
 {
-    Console.Error.WriteLine("usage: CrashProbe (raw|prefs) TARGET SEED");
+    Console.Error.WriteLine("usage: CrashProbe (raw|async|prefs) TARGET SEED");
     return 2;
 }
 
@@ -16,7 +17,9 @@ var random = new Random(seed);
 switch (args[0])
 {
     case "raw":
+    case "async":
         {
+            var folder = args[0] == "async" ? new DataFolder(Path.GetDirectoryName(Path.GetFullPath(target))!) : null;
             var existing = AtomicFile.TryReadAllBytes(target);
             long sequence = 0;
             if (existing is not null)
@@ -33,7 +36,27 @@ switch (args[0])
             Console.WriteLine("ready " + sequence);
             for (; ; sequence++)
             {
-                AtomicFile.WriteAllBytes(target, ProbeContent.Create(sequence, ProbeContent.NextPayloadLength(random)), AtomicWriteOptions.KeepBackup);
+                var content = ProbeContent.Create(sequence, ProbeContent.NextPayloadLength(random));
+                if (folder is null)
+                {
+                    AtomicFile.WriteAllBytes(target, content, AtomicWriteOptions.KeepBackup);
+                }
+                else
+                {
+                    var write = folder.WriteAllBytesAsync(Path.GetFileName(target), content, AtomicWriteOptions.KeepBackup);
+                    while (!write.IsDone)
+                    {
+                        folder.Pump();
+                        Thread.Yield();
+                    }
+
+                    if (!write.Succeeded)
+                    {
+                        Console.WriteLine("problem: write failed: " + write.Error);
+                        return 4;
+                    }
+                }
+
                 Console.WriteLine("saved " + sequence);
             }
         }

@@ -8,6 +8,7 @@ import { assetsDir, writeIfChanged } from '../lib/paths.mjs';
 import { subCategories } from './categories.mjs';
 import { concepts } from './concepts.mjs';
 import { answerOverrides } from './answers.mjs';
+import { descriptions } from './descriptions.mjs';
 import { languages, gameItems, loadingTexts, loadingSteps } from './interface.mjs';
 import { gameSettings, loadingSettings, languageFlags } from './settings.mjs';
 import { checkContent } from './checks.mjs';
@@ -22,7 +23,7 @@ const gameTypes = {
   default: 'Default', pixel: 'Pixel', erasure: 'Erasure', planks: 'Planks', fourImages: 'FourImages',
 };
 
-const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue });
+const problems = checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue, descriptions });
 if (problems.length > 0) {
   console.error(`The picture quiz content has ${problems.length} problem(s):`);
   for (const p of problems) console.error(`  - ${p}`);
@@ -48,6 +49,11 @@ function groupOf(category, item) {
   return category.mode === 'fourImages' ? concepts[item].group : pictures.get(item).group;
 }
 
+/** The number of words of an item's answer in each language. */
+function wordCountsOf(category, item) {
+  return languages.map((lang, i) => answerOf(category, item, i, lang.code).split(' ').length);
+}
+
 function buildCategory(category, sortingIndex, langIndex, code) {
   return {
     folderName: category.folder,
@@ -57,13 +63,17 @@ function buildCategory(category, sortingIndex, langIndex, code) {
     sortingIndex,
     forceNoImage: false,
     Levels: category.levels.map((item, position) => {
-      const wrong = category.answers === 'variants' ? wrongAnswersOf(category, position, (x) => groupOf(category, x)) : [];
-      return {
+      const wrong = category.answers === 'variants'
+        ? wrongAnswersOf(category, position, (x) => groupOf(category, x), (x) => wordCountsOf(category, x))
+        : [];
+      const level = {
         index: position + 1,
         gameType: gameTypes[levelMode(category, position)],
         rightAnswer: lowerCase(answerOf(category, item, langIndex, code), code),
         wrongAnswers: wrong.map((x) => lowerCase(answerOf(category, x, langIndex, code), code)),
       };
+      if (descriptions[item]) level.imageDescription = descriptions[item][langIndex];
+      return level;
     }),
   };
 }
@@ -91,23 +101,26 @@ function buildLocalization(langIndex, code) {
 function buildManifest() {
   const entries = {};
   for (const lang of languages) entries[`details/flags/${lang.filename}`] = cataloguePath(languageFlags[lang.filename]);
+  const categoryEntries = (folder, category) => {
+    entries[`${folder}/icon`] = cataloguePath(category.icon);
+    category.levels.forEach((item, position) => {
+      const index = position + 1;
+      if (category.mode === 'fourImages') {
+        concepts[item].members.slice(0, 4).forEach((member, i) => {
+          entries[`${folder}/${index}${i === 0 ? '' : `_${i + 1}`}`] = cataloguePath(member);
+        });
+      } else {
+        entries[`${folder}/${index}`] = cataloguePath(item);
+      }
+    });
+  };
   for (const sub of subCategories) {
     entries[`content/${sub.name}/icon`] = cataloguePath(sub.icon);
-    for (const category of sub.categories) {
-      const folder = `content/${sub.name}/${category.folder}`;
-      entries[`${folder}/icon`] = cataloguePath(category.icon);
-      category.levels.forEach((item, position) => {
-        const index = position + 1;
-        if (category.mode === 'fourImages') {
-          concepts[item].members.slice(0, 4).forEach((member, i) => {
-            entries[`${folder}/${index}${i === 0 ? '' : `_${i + 1}`}`] = cataloguePath(member);
-          });
-        } else {
-          entries[`${folder}/${index}`] = cataloguePath(item);
-        }
-      });
-    }
+    for (const category of sub.categories) categoryEntries(`content/${sub.name}/${category.folder}`, category);
   }
+  // The same pictures without the sub-category folder, where the game looks when an operator
+  // turns sub-categories off (enableSubcategories false).
+  for (const category of subCategories.flatMap((s) => s.categories)) categoryEntries(`content/${category.folder}`, category);
   return { pictures: entries };
 }
 

@@ -61,7 +61,10 @@ function checkCategory(category, ctx, problems) {
       if (!four && !pictures.get(item).wordGame) problems.push(`${at}: a letter level needs a word-game picture`);
       languages.forEach((lang, i) => checkLetterAnswer(at, answerOf(item, i, lang.code), lang.code, problems));
     } else {
-      const wrong = wrongAnswersOf(category, position, groupOf);
+      const wordCounts = (x) => languages.map((lang, i) => answerOf(x, i, lang.code).split(' ').length);
+      const wrong = wrongAnswersOf(category, position, groupOf, wordCounts);
+      const otherGroup = wrong.filter((x) => groupOf(x) !== groupOf(item));
+      if (otherGroup.length > 0) problems.push(`${at}: wrong answers from another group than the answer's: ${otherGroup.join(', ')}`);
       languages.forEach((lang, i) => {
         const answer = answerOf(item, i, lang.code);
         const names = wrong.map((x) => answerOf(x, i, lang.code));
@@ -121,8 +124,16 @@ function checkGameItems(gameItems, problems) {
 }
 
 /** Every problem of the sources, or an empty list. */
-export function checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue }) {
+export function checkContent({ subCategories, concepts, pictures, languages, gameItems, answerOverrides, catalogue, descriptions }) {
   const problems = [];
+  const items = new Set(subCategories.flatMap((s) => s.categories.flatMap((c) => c.levels)));
+  for (const [id, texts] of Object.entries(descriptions)) {
+    if (!items.has(id)) problems.push(`description ${id}: no level shows it`);
+    checkTitles(`description ${id}`, texts, problems);
+  }
+  for (const c of subCategories.flatMap((s) => s.categories)) {
+    if (!descriptions[c.levels.at(-1)]) problems.push(`category ${c.folder}: its last level (${c.levels.at(-1)}) needs a description for the win popup`);
+  }
   for (const [id, names] of Object.entries(answerOverrides)) {
     if (!pictures.has(id)) problems.push(`answer override ${id}: not in the catalogue`);
     for (const [code, name] of Object.entries(names)) {

@@ -56,9 +56,11 @@ function mulberry32(seed) {
 /**
  * Three wrong answers for a variant level, drawn from the category's pool without the answer,
  * from the answer's own group when that group holds three or more. The draw is seeded by the
- * level's place, so every language gets the same pictures and re-runs the same choice.
+ * level's place, so every language gets the same pictures and re-runs the same choice. Among the
+ * possible threes it takes the first (in seeded order) that leaves the fewest languages where the
+ * answer is the only option with its number of words, since an odd one out gives the answer away.
  */
-export function pickWrongAnswers(seedText, answer, pool, groupOf, count = 3) {
+export function pickWrongAnswers(seedText, answer, pool, groupOf, wordCounts = () => [], count = 3) {
   const candidates = [...new Set(pool)].filter((x) => x !== answer);
   const sameGroup = candidates.filter((x) => groupOf(x) === groupOf(answer));
   const from = sameGroup.length >= count ? sameGroup : candidates;
@@ -68,7 +70,24 @@ export function pickWrongAnswers(seedText, answer, pool, groupOf, count = 3) {
     const j = Math.floor(random() * (i + 1));
     [shuffled[i], shuffled[j]] = [shuffled[j], shuffled[i]];
   }
-  return shuffled.slice(0, count);
+  const answerWords = wordCounts(answer);
+  const tells = (choice) => answerWords.filter((n, lang) => choice.every((x) => wordCounts(x)[lang] !== n)).length;
+  let best = shuffled.slice(0, count);
+  let bestTells = tells(best);
+  for (const choice of combinations(shuffled, count)) {
+    if (bestTells === 0) break;
+    const t = tells(choice);
+    if (t < bestTells) [best, bestTells] = [choice, t];
+  }
+  return best;
+}
+
+function* combinations(items, k, start = 0, prefix = []) {
+  if (prefix.length === k) {
+    yield prefix;
+    return;
+  }
+  for (let i = start; i <= items.length - (k - prefix.length); i++) yield* combinations(items, k, i + 1, [...prefix, items[i]]);
 }
 
 /** True when a lower-cased answer is words of the language's own letters with one space between. */
@@ -78,9 +97,9 @@ export function isLetterAnswer(text, code) {
 }
 
 /** The wrong answers of a category's variant level: the reviewed choice of `wrong` when given, else drawn. */
-export function wrongAnswersOf(category, position, groupOf) {
+export function wrongAnswersOf(category, position, groupOf, wordCounts) {
   const item = category.levels[position];
   if (category.wrong?.[item]) return category.wrong[item];
   const pool = [...category.levels, ...(category.extra ?? [])];
-  return pickWrongAnswers(`${category.folder}/${position + 1}`, item, pool, groupOf);
+  return pickWrongAnswers(`${category.folder}/${position + 1}`, item, pool, groupOf, wordCounts);
 }

@@ -161,7 +161,7 @@ public static class StateDump
         json.WriteEndObject();
     }
 
-    /// <summary>The state each layer plays (null before the animator first ran) and the bool parameters that are true.</summary>
+    /// <summary>The state the base layer plays (null before the animator first ran), the bool parameters that are true, and the other layers.</summary>
     private static void WriteAnimator(Utf8JsonWriter json, Animator animator)
     {
         json.WriteStartObject("animator");
@@ -176,6 +176,21 @@ public static class StateDump
         }
 
         json.WriteEndArray();
+        if (animator.LayerCount > 1)
+        {
+            json.WriteStartArray("layers");
+            for (var layer = 1; layer < animator.LayerCount; layer++)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", animator.GetLayerName(layer));
+                json.WriteString("state", animator.PlayingStateName(layer));
+                WriteFloat(json, "weight", animator.GetLayerWeight(layer));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+        }
+
         json.WriteEndObject();
     }
 

@@ -16,27 +16,27 @@ namespace Trivalorum.Engine.Animation;
 /// value it had when the transition began.
 /// </para>
 /// <para>
+/// Layers (<see cref="AddLayer"/>) each have their own states, transitions, playing state and weight, and share
+/// the parameters; layer 0 is the base layer. Layers run in order and a later one is laid over the earlier ones
+/// by its weight (1: its values replace theirs; a channel no earlier layer drives blends from the value it had
+/// when the layer's state began; during a transition a layer writes its blend at full weight). A blinking layer
+/// and a pressed state on the base layer, for example, play at once. A layer that does not exist is handled one
+/// way by every call that takes one: a warning, no change, and an empty result.
+/// </para>
+/// <para>
 /// While inactive an animator does nothing. When it is disabled (or its object deactivated) it forgets its
-/// state and its parameters return to their defaults, so it starts again from the default state when it is
+/// states and its parameters return to their defaults, so it starts again from the default states when it is
 /// enabled, unless <see cref="KeepStateOnDisable"/> is set. States played and parameters set while it is
 /// inactive take effect when it is enabled.
 /// </para>
 /// </summary>
 public sealed class Animator : Component, IPhaseUpdatable
 {
-    private const float Epsilon = 1e-5f;
-
-    private List<AnimatorState> _states = new();
-    private List<AnimatorTransition> _transitions = new();
+    private List<AnimatorLayer> _layers;
     private AnimatorParameterSet _parameters = new();
     private Dictionary<AnimationClip, ClipBinding> _bindings = new();
-    private string? _defaultState;
 
-    private AnimatorState? _current;
-    private double _currentTime;
-    private AnimatorState? _next;
-    private double _nextTime;
-    private TransitionBlend _blend = new();
+    public Animator() => _layers = [new AnimatorLayer(this, "Base Layer", 1f)];
 
     FramePhase IPhaseUpdatable.Phase => FramePhase.Animators;
 
@@ -45,59 +45,92 @@ public sealed class Animator : Component, IPhaseUpdatable
 
     public AnimatorUpdateMode UpdateMode { get; set; }
 
-    /// <summary>Keep the playing state and the parameters while disabled, instead of starting over.</summary>
+    /// <summary>Keep the playing states and the parameters while disabled, instead of starting over.</summary>
     public bool KeepStateOnDisable { get; set; }
 
-    public IReadOnlyList<AnimatorState> States => _states;
+    /// <summary>The base layer's states.</summary>
+    public IReadOnlyList<AnimatorState> States => _layers[0].States;
 
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    /// <summary>The base layer's transitions.</summary>
+    public IReadOnlyList<AnimatorTransition> Transitions => _layers[0].Transitions;
 
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters.Items;
 
-    /// <summary>The state played when the animator starts; the first state added unless set.</summary>
+    public int LayerCount => _layers.Count;
+
+    /// <summary>The base layer's default state: the first state added to it unless set.</summary>
     public string? DefaultState
     {
-        get => _defaultState ?? (_states.Count > 0 ? _states[0].Name : null);
-        set => _defaultState = value;
+        get => _layers[0].DefaultState;
+        set => _layers[0].DefaultState = value;
     }
 
-    /// <summary>Adds a state; a null clip makes an empty state of one second. <paramref name="isDefault"/> makes it the default state.</summary>
-    public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f, bool isDefault = false)
+    /// <summary>Adds a layer over the ones there are and returns its index.</summary>
+    public int AddLayer(string name, float weight = 1f)
     {
-        if (FindState(name) is not null)
+        _layers.Add(new AnimatorLayer(this, name, Math.Clamp(weight, 0f, 1f)));
+        return _layers.Count - 1;
+    }
+
+    /// <summary>The layer's name; null (and a warning) for a layer that does not exist.</summary>
+    public string? GetLayerName(int layer) => Layer(layer)?.Name;
+
+    /// <summary>The layer's weight, 0 to 1 (the base layer's is always 1); 0 for a layer that does not exist.</summary>
+    public float GetLayerWeight(int layer) => layer == 0 ? 1f : Layer(layer)?.Weight ?? 0f;
+
+    public void SetLayerWeight(int layer, float weight)
+    {
+        if (Layer(layer) is { } found && layer > 0)
         {
-            throw new ArgumentException($"The animator already has a state '{name}'.", nameof(name));
+            found.Weight = Math.Clamp(weight, 0f, 1f);
+            MarkChanged();
+        }
+    }
+
+    /// <summary>
+    /// Adds a state to a layer; a null clip makes an empty state of one second. <paramref name="isDefault"/> makes it
+    /// the layer's default state. Building on a layer that does not exist throws, like any other build mistake.
+    /// </summary>
+    public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f, bool isDefault = false, int layer = 0)
+    {
+        var target = BuildLayer(layer);
+        if (target.FindState(name) is not null)
+        {
+            throw new ArgumentException($"The animator already has a state '{name}' on layer {layer}.", nameof(name));
         }
 
         var state = new AnimatorState(name, clip, speed);
-        _states.Add(state);
+        target.States.Add(state);
         if (isDefault)
         {
-            _defaultState = name;
+            target.DefaultState = name;
         }
 
         return state;
     }
 
     /// <summary>Adds a state named after its clip.</summary>
-    public AnimatorState AddState(AnimationClip clip, float speed = 1f, bool isDefault = false) => AddState(clip.Name, clip, speed, isDefault);
+    public AnimatorState AddState(AnimationClip clip, float speed = 1f, bool isDefault = false, int layer = 0) =>
+        AddState(clip.Name, clip, speed, isDefault, layer);
 
-    public bool HasState(string name) => FindState(name) is not null;
+    public bool HasState(string name, int layer = 0) => layer >= 0 && layer < _layers.Count && _layers[layer].FindState(name) is not null;
 
-    public AnimatorTransition AddTransition(string from, string to)
+    public AnimatorTransition AddTransition(string from, string to, int layer = 0)
     {
-        RequireState(from);
-        RequireState(to);
+        var target = BuildLayer(layer);
+        RequireState(target, from);
+        RequireState(target, to);
         var transition = new AnimatorTransition(this, from, to);
-        _transitions.Add(transition);
+        target.Transitions.Add(transition);
         return transition;
     }
 
-    public AnimatorTransition AddTransitionFromAnyState(string to)
+    public AnimatorTransition AddTransitionFromAnyState(string to, int layer = 0)
     {
-        RequireState(to);
+        var target = BuildLayer(layer);
+        RequireState(target, to);
         var transition = new AnimatorTransition(this, null, to);
-        _transitions.Add(transition);
+        target.Transitions.Add(transition);
         return transition;
     }
 
@@ -129,107 +162,46 @@ public sealed class Animator : Component, IPhaseUpdatable
     public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
 
     /// <summary>
-    /// Plays a state from <paramref name="normalizedTime"/> (0: its start), ending any transition. An unknown
-    /// state or layer is a warning and changes nothing. Playing the playing state again restarts it.
+    /// Plays a state of a layer from <paramref name="normalizedTime"/> (0: its start), ending any transition there.
+    /// An unknown state or layer is a warning and changes nothing. Playing the playing state again restarts it.
     /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
-        if (ResolveRequest(stateName, layer) is not { } state)
+        if (ResolveRequest(stateName, layer) is { } found)
         {
-            return;
+            found.Layer.Play(found.State, normalizedTime);
         }
-
-        _next = null;
-        Enter(state, normalizedTime);
     }
 
-    /// <summary>Blends from what plays now into a state over <paramref name="duration"/> seconds of the animator's time.</summary>
+    /// <summary>Blends from what a layer plays now into a state over <paramref name="duration"/> seconds of the animator's time.</summary>
     public void CrossFade(string stateName, float duration, int layer = 0, float normalizedTime = 0f)
     {
-        if (ResolveRequest(stateName, layer) is not { } state)
+        if (ResolveRequest(stateName, layer) is { } found)
         {
-            return;
+            found.Layer.CrossFade(found.State, duration, normalizedTime);
         }
-
-        EnsureState();
-        if (_next is not null)
-        {
-            // A cross-fade during a blend starts from the state that was being entered.
-            FinishTransition();
-        }
-
-        StartTransition(state, duration, normalizedTime);
     }
 
-    /// <summary>The playing state (during a transition: the one being left).</summary>
-    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
-    {
-        CheckLayer(layer);
-        return EnsureState() ? Info(_current!, _currentTime) : default;
-    }
-
-    /// <summary>The name of the state playing now (during a transition: the one being left); null before the animator first ran. Changes nothing.</summary>
-    public string? PlayingStateName(int layer = 0)
-    {
-        CheckLayer(layer);
-        return _current?.Name;
-    }
+    /// <summary>The state a layer plays (during a transition: the one being left); an invalid info for a layer that does not exist.</summary>
+    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) =>
+        Layer(layer) is { } found && found.EnsureState() ? Info(found.Current!, found.CurrentTime) : default;
 
     /// <summary>The state being entered during a transition; an invalid info otherwise.</summary>
-    public AnimatorStateInfo GetNextStateInfo(int layer = 0)
-    {
-        CheckLayer(layer);
-        return _next is null ? default : Info(_next, _nextTime);
-    }
+    public AnimatorStateInfo GetNextStateInfo(int layer = 0) =>
+        Layer(layer) is { Next: { } next } found ? Info(next, found.NextTime) : default;
 
-    public bool IsInTransition(int layer = 0)
-    {
-        CheckLayer(layer);
-        return _next is not null;
-    }
+    /// <summary>The name of the state a layer plays now (during a transition: the one being left); null before it first ran. Changes nothing.</summary>
+    public string? PlayingStateName(int layer = 0) => Layer(layer)?.Current?.Name;
+
+    public bool IsInTransition(int layer = 0) => Layer(layer) is { Next: not null };
 
     void IPhaseUpdatable.PhaseUpdate()
     {
-        if (!EnsureState())
-        {
-            return;
-        }
-
         var clock = Runtime.Clock;
         var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * Speed;
-        if (_next is not null)
+        for (var i = 0; i < _layers.Count; i++)
         {
-            _currentTime += delta * _current!.Speed;
-            _nextTime += delta * _next.Speed;
-            _blend.Elapsed += Math.Abs(delta);
-            if (_blend.Elapsed + Epsilon >= _blend.Duration)
-            {
-                FinishTransition();
-                ApplyCurrent();
-            }
-            else
-            {
-                ApplyBlend();
-            }
-
-            return;
-        }
-
-        var before = _currentTime;
-        _currentTime += delta * _current!.Speed;
-        if (FindTransition(before) is { } transition)
-        {
-            ConsumeTriggers(transition);
-            StartTransition(FindState(transition.To)!, transition.Duration, transition.Offset);
-        }
-
-        if (_next is not null)
-        {
-            ApplyBlend();
-        }
-        else
-        {
-            ApplyCurrent();
+            _layers[i].Advance(delta, i);
         }
     }
 
@@ -240,188 +212,27 @@ public sealed class Animator : Component, IPhaseUpdatable
             return;
         }
 
-        _current = null;
-        _next = null;
+        foreach (var layer in _layers)
+        {
+            layer.Reset();
+        }
+
         _parameters.ResetAll();
     }
 
     protected internal override void OnCloned(Component original)
     {
         var source = (Animator)original;
-        _states = source._states.Select(s => s.Clone()).ToList();
-        _transitions = source._transitions.Select(t => t.Clone(this)).ToList();
+        _layers = source._layers.Select(l => l.Clone(this)).ToList();
         _parameters = source._parameters.Clone();
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
-        _blend = new TransitionBlend();
-        _current = null;
-        _next = null;
     }
 
     internal void Declare(string name, AnimatorParameterType type) => _parameters.Declare(name, type, 0f);
 
-    private AnimatorState? FindState(string name)
-    {
-        foreach (var s in _states)
-        {
-            if (s.Name == name)
-            {
-                return s;
-            }
-        }
+    internal AnimatorParameter? FindParameter(string name) => _parameters.Find(name);
 
-        return null;
-    }
-
-    private void RequireState(string name)
-    {
-        if (FindState(name) is null)
-        {
-            throw new ArgumentException($"The animator has no state '{name}'.", nameof(name));
-        }
-    }
-
-    private static void CheckLayer(int layer)
-    {
-        if (layer != 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Animators have one layer, 0.");
-        }
-    }
-
-    private AnimatorState? ResolveRequest(string stateName, int layer)
-    {
-        if (layer != 0)
-        {
-            Runtime.Log.Warning($"Animator on '{GameObject.Path}' has no layer {layer}; '{stateName}' is not played.");
-            return null;
-        }
-
-        var state = FindState(stateName);
-        if (state is null)
-        {
-            Runtime.Log.Warning($"Animator on '{GameObject.Path}' has no state '{stateName}'; nothing changes.");
-        }
-
-        return state;
-    }
-
-    private void Set(string name, AnimatorParameterType type, float value)
-    {
-        if (_parameters.Get(name, type, this) is { } p)
-        {
-            p.Number = value;
-        }
-    }
-
-    private float Get(string name, AnimatorParameterType type, AnimatorParameterType? alsoAccepted = null) =>
-        _parameters.Get(name, type, this, alsoAccepted)?.Number ?? 0f;
-
-    private bool EnsureState()
-    {
-        if (_current is null && DefaultState is { } name && FindState(name) is { } state)
-        {
-            Enter(state, 0f);
-        }
-
-        return _current is not null;
-    }
-
-    private void Enter(AnimatorState state, float normalizedTime)
-    {
-        _current = state;
-        _currentTime = normalizedTime * state.Length;
-    }
-
-    private static AnimatorStateInfo Info(AnimatorState state, double time) =>
-        new(state.Name, (float)(time / state.Length), state.Length, state.Loop, state.Speed);
-
-    private AnimatorTransition? FindTransition(double before)
-    {
-        // Transitions from any state come first, as they usually are interruptions (hide, win, fail).
-        foreach (var t in _transitions)
-        {
-            if (t.From is null && (t.CanTransitionToSelf || t.To != _current!.Name) && MayStart(t, before))
-            {
-                return t;
-            }
-        }
-
-        foreach (var t in _transitions)
-        {
-            if (t.From is not null && t.From == _current!.Name && MayStart(t, before))
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    private bool MayStart(AnimatorTransition t, double before)
-    {
-        if (t.WaitsForExitTime && !ExitTimeReached(t.ExitTime, before))
-        {
-            return false;
-        }
-
-        foreach (var condition in t.ConditionList)
-        {
-            var parameter = _parameters.Find(condition.Parameter);
-            if (parameter is null || !condition.Holds(parameter))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool ExitTimeReached(float exitTime, double before)
-    {
-        var length = _current!.Length;
-        var now = _currentTime / length;
-        if (_current.Loop && exitTime < 1f)
-        {
-            // Comes round once per pass: reached when this frame crossed pass + exit time.
-            return Math.Floor(now - exitTime) > Math.Floor((before / length) - exitTime);
-        }
-
-        return now + Epsilon >= exitTime;
-    }
-
-    private void ConsumeTriggers(AnimatorTransition t)
-    {
-        foreach (var condition in t.ConditionList)
-        {
-            if (_parameters.Find(condition.Parameter) is { Type: AnimatorParameterType.Trigger } trigger)
-            {
-                trigger.Number = 0f;
-            }
-        }
-    }
-
-    private void StartTransition(AnimatorState target, float duration, float normalizedOffset)
-    {
-        if (_current is null || duration <= 0f)
-        {
-            _next = null;
-            Enter(target, normalizedOffset);
-            return;
-        }
-
-        _next = target;
-        _nextTime = normalizedOffset * target.Length;
-        _blend.Begin(BindingOf(_current), BindingOf(target), duration);
-    }
-
-    private void FinishTransition()
-    {
-        _current = _next;
-        _currentTime = _nextTime;
-        _next = null;
-    }
-
-    private ClipBinding? BindingOf(AnimatorState state)
+    internal ClipBinding? BindingOf(AnimatorState state)
     {
         if (state.Clip is not { } clip)
         {
@@ -437,18 +248,71 @@ public sealed class Animator : Component, IPhaseUpdatable
         return binding;
     }
 
-    private void ApplyCurrent()
+    /// <summary>Whether a layer below <paramref name="layer"/> drives the channel of <paramref name="track"/> now.</summary>
+    internal bool DrivenBelow(int layer, TrackBinding track)
     {
-        if (BindingOf(_current!) is { } binding)
+        for (var i = 0; i < layer; i++)
         {
-            binding.Apply(binding.Clip.SampleTime(_currentTime));
+            if (_layers[i].Drives(track))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private AnimatorLayer? Layer(int layer)
+    {
+        if (layer >= 0 && layer < _layers.Count)
+        {
+            return _layers[layer];
+        }
+
+        Runtime.Log.Warning($"Animator on '{GameObject.Path}' has no layer {layer}; nothing changes.");
+        return null;
+    }
+
+    private AnimatorLayer BuildLayer(int layer) =>
+        layer >= 0 && layer < _layers.Count
+            ? _layers[layer]
+            : throw new ArgumentOutOfRangeException(nameof(layer), layer, $"The animator has layers 0 to {_layers.Count - 1}.");
+
+    private static void RequireState(AnimatorLayer layer, string name)
+    {
+        if (layer.FindState(name) is null)
+        {
+            throw new ArgumentException($"The animator has no state '{name}' on layer '{layer.Name}'.", nameof(name));
         }
     }
 
-    private void ApplyBlend()
+    private (AnimatorLayer Layer, AnimatorState State)? ResolveRequest(string stateName, int layer)
     {
-        var from = BindingOf(_current!);
-        var to = BindingOf(_next!);
-        _blend.Apply(from, from?.Clip.SampleTime(_currentTime) ?? 0f, to, to?.Clip.SampleTime(_nextTime) ?? 0f);
+        if (Layer(layer) is not { } found)
+        {
+            return null;
+        }
+
+        if (found.FindState(stateName) is { } state)
+        {
+            return (found, state);
+        }
+
+        Runtime.Log.Warning($"Animator on '{GameObject.Path}' has no state '{stateName}' on layer {layer}; nothing changes.");
+        return null;
     }
+
+    private void Set(string name, AnimatorParameterType type, float value)
+    {
+        if (_parameters.Get(name, type, this) is { } p)
+        {
+            p.Number = value;
+        }
+    }
+
+    private float Get(string name, AnimatorParameterType type, AnimatorParameterType? alsoAccepted = null) =>
+        _parameters.Get(name, type, this, alsoAccepted)?.Number ?? 0f;
+
+    private static AnimatorStateInfo Info(AnimatorState state, double time) =>
+        new(state.Name, (float)(time / state.Length), state.Length, state.Loop, state.Speed);
 }

@@ -151,11 +151,15 @@ public sealed class Texture2D
     }
 
     /// <summary>PNG file bytes (8-bit RGBA).</summary>
-    public byte[] EncodeToPng()
+    public byte[] EncodeToPng() => EncodePng(_pixels, Width, Height);
+
+    /// <summary>PNG file bytes of pixels stored bottom row first, as a texture keeps them (the first width × height of <paramref name="pixels"/>); safe on any thread.</summary>
+    internal static byte[] EncodePng(Color32[] pixels, int width, int height)
     {
-        var rgba = ToRgbaTopDown();
+        var rgba = new byte[width * height * 4];
+        CopyRowsFlipped(MemoryMarshal.AsBytes(pixels.AsSpan(0, width * height)), rgba, width * 4, height);
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(rgba, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Trivalorum.Engine.Storage;
@@ -11,6 +12,9 @@ public sealed class DataFolder
     private const string AppFolderName = "Trivalorum";
 
     private readonly string _rootWithSeparator;
+    private readonly List<FileWrite> _pendingWrites = new();
+    private readonly object _writeChain = new();
+    private Task _lastWrite = Task.CompletedTask;
 
     /// <summary>Opens the data folder at <paramref name="root"/>, creating it when missing.</summary>
     public DataFolder(string root)
@@ -152,6 +156,113 @@ public sealed class DataFolder
     public void WriteAllBytes(string relative, ReadOnlySpan<byte> data, AtomicWriteOptions options = AtomicWriteOptions.None) =>
         AtomicFile.WriteAllBytes(PathOf(relative), data, options);
 
+    /// <summary>
+    /// Replaces the file's content atomically off the main thread; the result is published at the start of a later
+    /// frame (<see cref="Pump"/>). Writes run one after another in the order they were asked for, so the last one
+    /// asked wins; a synchronous write of the same file meanwhile may be overtaken. The data is copied at once.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is not allowed (checked at once, on the calling thread).</exception>
+    public FileWrite WriteAllBytesAsync(string relative, ReadOnlySpan<byte> data, AtomicWriteOptions options = AtomicWriteOptions.None)
+    {
+        var copy = data.ToArray();
+        return Queue(relative, path => AtomicFile.WriteAllBytes(path, copy, options));
+    }
+
+    /// <summary>
+    /// Encodes <paramref name="texture"/> as a PNG and writes it atomically, both off the main thread; the main
+    /// thread only copies the pixels. Published like <see cref="WriteAllBytesAsync"/>.
+    /// </summary>
+    public FileWrite WritePngAsync(string relative, Graphics.Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var (width, height) = (texture.Width, texture.Height);
+
+        // A pooled copy: a fresh megabyte per save would cost the main thread about as much as the goal allows.
+        var pixels = ArrayPool<Graphics.Color32>.Shared.Rent(width * height);
+        texture.PixelData.CopyTo(pixels);
+        return Queue(relative, path =>
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(path, Graphics.Texture2D.EncodePng(pixels, width, height));
+            }
+            finally
+            {
+                ArrayPool<Graphics.Color32>.Shared.Return(pixels);
+            }
+        });
+    }
+
+    /// <summary>When true, <see cref="Pump"/> waits for the writes asked for before it, so results come at a known frame (headless tests).</summary>
+    public bool PumpWaitsForWrites { get; set; }
+
+    /// <summary>Publishes the writes that have finished; the frame loop calls it at the start of every frame.</summary>
+    public void Pump()
+    {
+        for (var i = 0; i < _pendingWrites.Count;)
+        {
+            var write = _pendingWrites[i];
+            if (PumpWaitsForWrites && !write.HasOutcome)
+            {
+                write.Work.Wait();
+            }
+
+            if (write.TryPublish())
+            {
+                _pendingWrites.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    /// <summary>Waits (at most <paramref name="timeout"/>) for every write asked for to reach the disk; at exit, so nothing asked for is lost.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        Task last;
+        lock (_writeChain)
+        {
+            last = _lastWrite;
+        }
+
+        return last.Wait(timeout);
+    }
+
+    private FileWrite Queue(string relative, Action<string> write)
+    {
+        var path = PathOf(relative);
+        var pending = new FileWrite(relative);
+        lock (_writeChain)
+        {
+            _lastWrite = pending.Work = _lastWrite.ContinueWith(
+                _ =>
+                {
+                    try
+                    {
+                        write(path);
+                        pending.Finish(null);
+                    }
+                    catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                    {
+                        pending.Finish(error.Message);
+                    }
+                    catch (Exception error)
+                    {
+                        // Whatever went wrong, the write must complete, or a frame task waiting on it never resumes.
+                        pending.Finish($"{error.GetType().Name}: {error.Message}");
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+
+        _pendingWrites.Add(pending);
+        return pending;
+    }
+
     /// <summary>Deletes the file; returns false when there was none.</summary>
     public bool Delete(string relative)
     {
@@ -163,6 +274,64 @@ public sealed class DataFolder
 
         File.Delete(path);
         return true;
+    }
+
+    /// <summary>
+    /// The files in <paramref name="folder"/> (with <paramref name="recursive"/>, in its subfolders too) as data paths
+    /// with <c>/</c> ("packs/animals/cat.png"), sorted ordinally; empty when the folder does not exist. Links are
+    /// not followed, so a listing never reaches outside the data folder.
+    /// </summary>
+    public IReadOnlyList<string> ListFiles(string folder, bool recursive = false) => List(folder, recursive, files: true);
+
+    /// <summary>The folders directly in <paramref name="folder"/>, as data paths, sorted; empty when it does not exist.</summary>
+    public IReadOnlyList<string> ListFolders(string folder) => List(folder, recursive: false, files: false);
+
+    /// <summary>Deletes the folder with everything in it (links inside are removed, never followed); false when there was none.</summary>
+    public bool DeleteFolder(string folder)
+    {
+        var path = ConfinedFolder(folder);
+        if (!Directory.Exists(path))
+        {
+            return false;
+        }
+
+        Directory.Delete(path, recursive: true);
+        return true;
+    }
+
+    private string[] List(string folder, bool recursive, bool files)
+    {
+        var path = ConfinedFolder(folder);
+        if (!Directory.Exists(path))
+        {
+            return [];
+        }
+
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        var found = files ? Directory.EnumerateFiles(path, "*", options) : Directory.EnumerateDirectories(path, "*", options);
+        var names = found.Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/')).ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>The folder's path, refused when it or a folder above it (inside the data folder) is a link, which could lead out.</summary>
+    private string ConfinedFolder(string folder)
+    {
+        var path = PathOf(folder);
+        for (var current = path; current.Length > _rootWithSeparator.Length; current = Path.GetDirectoryName(current)!)
+        {
+            if (new DirectoryInfo(current).LinkTarget is not null)
+            {
+                throw Rejected(folder, "it goes through a link");
+            }
+        }
+
+        return path;
     }
 
     /// <summary>Creates the folder (and its parents) and returns its absolute path.</summary>

@@ -13,10 +13,15 @@ public sealed class MenuKonturol : Component
     public List<GameObject> EslestirmeDilOBje = new();
     public GameObject? KapanacakObjeCanvas;
     public int DilDeger;
+    /// <summary>How long the no-internet panel stays.</summary>
+    public const float NoInternetSeconds = 5f;
+
     public string AnlikSahneAdi = "";
     public GameObject? skorTaplosuObje;
     public GameObject? MenuButtonObje;
     public GameObject? InternetYokPanel;
+
+    private Engine.Tasks.TimedCall? _hideNoInternet;
 
     public void SahneAc(string SahneAdi)
     {
@@ -56,6 +61,53 @@ public sealed class MenuKonturol : Component
         Sesler.SesOynat(0);
         Runtime.Quit();
     }
+
+    /// <summary>The scoreboard button: a click, then the connectivity check that opens the scoreboard.</summary>
+    public void LeaderBoardShow()
+    {
+        Sesler.SesOynat(0);
+        NetKonturol();
+    }
+
+    public void NetKonturol() => StartTask(InternetKonturol());
+
+    /// <summary>Closes the scoreboard and brings the menu's buttons back.</summary>
+    public void LeaderBoardKapat()
+    {
+        Sesler.SesOynat(0);
+        skorTaplosuObje?.SetActive(false);
+        MenuButtonObje?.SetActive(true);
+    }
+
+    /// <summary>Fetches the probe address: the scoreboard on success, otherwise the no-internet panel for five seconds.</summary>
+    public System.Collections.IEnumerator InternetKonturol()
+    {
+        var endpoint = ServicesEndpoint.For(Runtime);
+        yield return endpoint.Known();
+        var url = endpoint.ProbeUrl(HubSettings.Load(Runtime));
+        var probe = url is null ? null : Runtime.Web.Get(url);
+        if (probe is not null)
+        {
+            yield return probe;
+        }
+
+        if (probe is not { Succeeded: true })
+        {
+            Runtime.Log.Info(probe?.Error ?? "No scoreboard server is set.");
+            InternetYokPanel?.SetActive(true);
+            MenuButtonObje?.SetActive(true);
+            skorTaplosuObje?.SetActive(false);
+            _hideNoInternet?.Cancel();
+            _hideNoInternet = Invoke(NetYokKapatSonra, NoInternetSeconds);
+            yield break;
+        }
+
+        InternetYokPanel?.SetActive(false);
+        skorTaplosuObje?.SetActive(true);
+        MenuButtonObje?.SetActive(false);
+    }
+
+    public void NetYokKapatSonra() => InternetYokPanel?.SetActive(false);
 
     public void AyarlarButtonBulveAc()
     {

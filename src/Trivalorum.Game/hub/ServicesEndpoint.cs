@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine;
 using Trivalorum.Engine.Tasks;
 
@@ -13,8 +12,6 @@ public sealed class ServicesEndpoint
 {
     public const string HealthPath = "/health";
 
-    private static readonly ConditionalWeakTable<EngineRuntime, ServicesEndpoint> Endpoints = new();
-
     private volatile string? _embedded;
     private volatile bool _embeddedExpected;
     private volatile bool _embeddedFailed;
@@ -25,7 +22,7 @@ public sealed class ServicesEndpoint
     /// <summary>True while the app's own services are starting and nothing else names a server: callers wait.</summary>
     public bool Pending => _embeddedExpected && _embedded is null && !_embeddedFailed;
 
-    public static ServicesEndpoint For(EngineRuntime runtime) => Endpoints.GetValue(runtime, _ => new ServicesEndpoint());
+    public static ServicesEndpoint For(EngineRuntime runtime) => runtime.Extension(static _ => new ServicesEndpoint());
 
     /// <summary>The app is starting its own services; until they report, <see cref="Pending"/> holds.</summary>
     public void ExpectEmbedded() => _embeddedExpected = true;
@@ -45,7 +42,17 @@ public sealed class ServicesEndpoint
     public string? ScoreboardBase(HubSettings settings) => NonEmpty(Override) ?? NonEmpty(settings.ScoreboardServer) ?? _embedded;
 
     /// <summary>"http://" + base + path, the form of every scoreboard request; null without a base address.</summary>
-    public string? ScoreboardUrl(HubSettings settings, string path) => ScoreboardBase(settings) is { } host ? "http://" + host + path : null;
+    public string? ScoreboardUrl(HubSettings settings, string path) => ScoreboardBase(settings) is { } host ? Join(host, path) : null;
+
+    /// <summary>"http://" + base address + path; a base address that names its own scheme keeps it.</summary>
+    public static string Join(string baseAddress, string path)
+    {
+        var trimmed = baseAddress.Trim().TrimEnd('/');
+        var withScheme = trimmed.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || trimmed.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+            ? trimmed
+            : "http://" + trimmed;
+        return withScheme + path;
+    }
 
     public string? ProbeUrl(HubSettings settings) => NonEmpty(settings.ConnectivityProbeUrl) ?? ScoreboardUrl(settings, HealthPath);
 

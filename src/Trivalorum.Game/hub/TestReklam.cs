@@ -99,7 +99,8 @@ public sealed class TestReklam : Component
             wallet.AltinAnimasyonOynat(RewardGold, true);
         }
 
-        Runtime.Prefs.SetInt(HubKeys.PuzzleHints, Runtime.Prefs.GetInt(HubKeys.PuzzleHints, 5) + 1);
+        // The puzzle's one hint counter, in the same store the board spends from.
+        Puzzle.GameState.hint.ChangeValue(1);
     }
 
     public void HandleRewardedAdClosed()

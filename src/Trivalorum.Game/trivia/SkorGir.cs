@@ -1,47 +1,34 @@
 using System.Collections;
-using System.Globalization;
 using Trivalorum.Engine.Core;
 using Trivalorum.Game.Hub;
 
 namespace Trivalorum.Game.Trivia;
 
 /// <summary>
-/// The scoreboard's add-score report sent after every experience award: the points, the scoreboard name
-/// and the experience level, posted as a form to the scoreboard (<see cref="ServicesEndpoint"/>).
-/// A report that fails is dropped quietly (a debug line only).
+/// The scoreboard's add-score report made after every experience award: the points, the scoreboard name
+/// and the experience level. It is handed to the persistent hub object's <see cref="SkorGonderici"/>,
+/// which sends it behind any report still waiting and keeps it while the server cannot be reached.
 /// </summary>
 public static class SkorGir
 {
-    public const string Path = "/Sorgular/SkorGirQuiz.php";
+    public const string Path = ScoreboardProtocol.AddScorePath;
 
-    /// <summary>The form of one report, in the order the server reads it.</summary>
-    public static KeyValuePair<string, string>[] Form(float points, string playerName, int level) =>
-    [
-        new("ArtacakMiktar", ((int)MathF.Round(points)).ToString(CultureInfo.InvariantCulture)),
-        new("KarakterAdi", playerName),
-        new("Level", level.ToString(CultureInfo.InvariantCulture)),
-    ];
+    /// <summary>The address of a scoreboard request: the base address with "http://" unless it names its own scheme.</summary>
+    public static string Url(string baseAddress, string path) => ServicesEndpoint.Join(baseAddress, path);
 
     /// <summary>The frame task of one report; <paramref name="onReply"/> gets the reply split at ";".</summary>
     public static IEnumerator Report(Component owner, float points, Action<string[]> onReply)
     {
         var runtime = owner.Runtime;
-        var endpoint = ServicesEndpoint.For(runtime);
-        yield return endpoint.Known();
-        if (endpoint.ScoreboardUrl(HubSettings.Load(runtime), Path) is not { } url)
-        {
-            yield break;
-        }
-
         var prefs = runtime.Prefs;
-        var request = runtime.Web.PostForm(url, Form(points, prefs.GetString(TriviaKeys.PlayerName), prefs.GetInt(TriviaKeys.ExperienceLevel)));
-        yield return request;
-        if (!request.Succeeded)
+        var report = SkorGonderici.NewReport((int)MathF.Round(points), prefs.GetString(TriviaKeys.PlayerName), prefs.GetInt(TriviaKeys.ExperienceLevel));
+        var sender = runtime.FindWithTag(HubTags.PersistentObject)?.GetComponent<SkorGonderici>();
+        if (sender is null)
         {
-            runtime.Log.Info("Skor gönderilemedi: " + request.Error);
+            runtime.Log.Info("Skor gönderilemedi: no persistent hub object to send it.");
             yield break;
         }
 
-        onReply(request.Text.Split(';'));
+        sender.Gonder(report, onReply);
     }
 }

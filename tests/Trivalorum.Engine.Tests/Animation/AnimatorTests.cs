@@ -279,4 +279,87 @@ public class AnimatorTests
         game.Frames(3);
         Assert.Equal(version, game.Runtime.LayoutVersion);
     }
+
+    /// <summary>A base layer that presses (scale, and the text's alpha to 0.2) and a blinking layer over the text's alpha.</summary>
+    private static Animator Layered(TestGame game, float blinkWeight)
+    {
+        var animator = Animated(game, a =>
+        {
+            a.AddState(Hold("Idle", 0f));
+            a.AddState(AnimationClip.Build("Pressed", 1f, loop: true).Scale("", (0, new Vector2(0.9f, 0.9f))).Alpha("Text", (0, 0.2f)));
+            var blink = a.AddLayer("Blink", blinkWeight);
+            a.AddState("Still", null, layer: blink);
+            a.AddState(AnimationClip.Build("Blinking", 1f, loop: true).Alpha("Text", (0, 1f), (0.5f, 0f), (1f, 1f)), layer: blink);
+        });
+        game.Frame();
+        return animator;
+    }
+
+    [Fact]
+    public void Two_layers_keep_their_own_states_and_both_apply()
+    {
+        using var game = new TestGame();
+        var animator = Layered(game, 1f);
+        var text = animator.GameObject.FindChild("Text")!.GetComponent<Image>()!;
+
+        animator.Play("Pressed");
+        animator.Play("Blinking", 1, 0.25f);
+        game.Frame();
+
+        Assert.Equal(2, animator.LayerCount);
+        Assert.Equal(("Pressed", "Blinking"), (animator.GetCurrentStateInfo(0).Name, animator.GetCurrentStateInfo(1).Name));
+        Assert.Equal(0.25f + Frame, animator.GetCurrentStateInfo(1).NormalizedTime, 4);
+        Assert.Equal(0.9f, animator.Transform.LocalScale.X, 4);
+        Assert.Equal(0.5f - (2 * Frame), text.Alpha, 3); // the blinking layer wins on the alpha at weight 1
+
+        animator.Play("Still", 1);
+        game.Frame();
+        Assert.Equal("Pressed", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(0.2f, text.Alpha, 4); // an empty state writes nothing, so the base layer shows
+    }
+
+    [Fact]
+    public void A_lighter_layer_blends_over_the_layers_below_and_over_its_start_value_elsewhere()
+    {
+        using var game = new TestGame();
+        var animator = Layered(game, 0.5f);
+        var text = animator.GameObject.FindChild("Text")!.GetComponent<Image>()!;
+
+        animator.Play("Pressed");
+        animator.Play("Blinking", 1, 0.5f);
+        game.Frame();
+        Assert.Equal((0.2f + (2 * Frame)) / 2f, text.Alpha, 3);
+
+        // Nothing below drives the alpha any more: the blend is over the value the layer's state started from,
+        // so one loop later it is where it was, instead of creeping towards the layer's own value.
+        animator.Play("Idle");
+        text.Alpha = 0.8f;
+        animator.Play("Blinking", 1, 0.5f);
+        game.Frame();
+        Assert.Equal((0.8f + (2 * Frame)) / 2f, text.Alpha, 3);
+        var first = text.Alpha;
+        game.Frames(60);
+        Assert.Equal(first, text.Alpha, 3);
+        Assert.Equal(0.5f, animator.GetLayerWeight(1));
+    }
+
+    [Fact]
+    public void A_layer_that_does_not_exist_is_a_warning_and_an_empty_answer_everywhere()
+    {
+        using var game = new TestGame();
+        var animator = Layered(game, 1f);
+
+        animator.Play("Blinking", 2);
+        animator.CrossFade("Blinking", 0.2f, -1);
+        animator.SetLayerWeight(7, 0.3f);
+
+        Assert.False(animator.GetCurrentStateInfo(2).IsValid);
+        Assert.False(animator.GetNextStateInfo(2).IsValid);
+        Assert.False(animator.IsInTransition(2));
+        Assert.Null(animator.PlayingStateName(2));
+        Assert.Equal(0f, animator.GetLayerWeight(7));
+        Assert.Equal("Still", animator.GetCurrentStateInfo(1).Name);
+        Assert.Equal(8, game.Log.Recent.Count(l => l.StartsWith("WARNING") && l.Contains("has no layer")));
+        Assert.Throws<ArgumentOutOfRangeException>(() => animator.AddState("Late", null, layer: 2));
+    }
 }

@@ -26,6 +26,10 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         KillRepeatedly("raw", _dir.File("progress.bin"), ReadRawContent);
 
     [Fact]
+    public void Killed_writes_off_the_main_thread_leave_the_old_or_the_new_content() =>
+        KillRepeatedly("async", _dir.File("mask.bin"), ReadRawContent);
+
+    [Fact]
     public void Killed_preference_saves_leave_a_store_that_loads_whole() =>
         KillRepeatedly("prefs", _dir.File(PreferenceStore.FileName), ReadPreferences);
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using StbTrueTypeSharp;
 
 namespace Trivalorum.Game.Tests.Content;
 
@@ -34,9 +36,9 @@ public sealed class PictureQuizContentTests
         content.SubCategories.SelectMany(s => s.Members.Select(m => (s.Name, content.TasksData.Single(c => c.FolderName == m))));
 
     /// <summary>The packed picture paths a level is drawn from: four for a four-picture level.</summary>
-    private static IEnumerable<string> PicturePaths(string sub, QuizCategoryEntry category, QuizLevelEntry level)
+    private static IEnumerable<string> PicturePaths(string folder, QuizCategoryEntry category, QuizLevelEntry level)
     {
-        var path = $"content/{sub}/{category.FolderName}/{level.Index}";
+        var path = $"{folder}/{level.Index}";
         return category.ModeOf(level) == "FourImages" ? [path, $"{path}_2", $"{path}_3", $"{path}_4"] : [path];
     }
 
@@ -50,8 +52,12 @@ public sealed class PictureQuizContentTests
         needed.AddRange(content.SubCategories.Select(s => $"content/{s.Name}/icon"));
         foreach (var (sub, category) in CategoriesWithSub(content))
         {
-            needed.Add($"content/{sub}/{category.FolderName}/icon");
-            needed.AddRange(category.Levels.SelectMany(level => PicturePaths(sub, category, level)));
+            // With sub-categories switched off the game looks for the same pictures without the sub-category folder.
+            foreach (var folder in new[] { $"content/{sub}/{category.FolderName}", $"content/{category.FolderName}" })
+            {
+                needed.Add($"{folder}/icon");
+                needed.AddRange(category.Levels.SelectMany(level => PicturePaths(folder, category, level)));
+            }
         }
 
         var catalogueFiles = CataloguePicture.All.Select(p => Path.ChangeExtension(p.File, null)).ToHashSet();
@@ -71,7 +77,7 @@ public sealed class PictureQuizContentTests
             var single = new HashSet<string>();
             foreach (var level in category.Levels)
             {
-                var targets = PicturePaths(sub, category, level).Select(p => QuizContent.Manifest[p]).ToList();
+                var targets = PicturePaths($"content/{sub}/{category.FolderName}", category, level).Select(p => QuizContent.Manifest[p]).ToList();
                 if (targets.Distinct().Count() != targets.Count) problems.Add($"{category.FolderName}/{level.Index} repeats a picture");
                 if (targets.Count == 1 && !single.Add(targets[0])) problems.Add($"{category.FolderName}/{level.Index} repeats an earlier level's picture");
             }
@@ -127,7 +133,7 @@ public sealed class PictureQuizContentTests
 
                 if (level.WrongAnswers.Length >= 3) continue;
                 if (answer.Split(' ').Any(w => w.Length == 0 || !w.All(alphabet.Contains))) problems.Add($"{at}: letters level with other characters");
-                if (category.ModeOf(level) != "FourImages" && !wordGame.Contains(QuizContent.Manifest[PicturePaths(sub, category, level).Single()]))
+                if (category.ModeOf(level) != "FourImages" && !wordGame.Contains(QuizContent.Manifest[PicturePaths($"content/{sub}/{category.FolderName}", category, level).Single()]))
                 {
                     problems.Add($"{at}: letters level on a picture outside the word game");
                 }
@@ -205,18 +211,20 @@ public sealed class PictureQuizContentTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Titles_and_interface_texts_are_complete_and_their_placeholders_known(string file, string culture)
+    public void Titles_descriptions_and_interface_texts_are_complete_and_their_placeholders_known(string file, string culture)
     {
         _ = culture;
         var content = QuizContent.Of(file);
         var titles = content.TasksData.Select(c => c.LocalizedName).Concat(content.SubCategories.Select(s => s.LocalizedTitle)).ToList();
+        // The win popup, shown after a category's last level, offers that level's description.
+        var lastDescriptions = content.TasksData.Select(c => c.Levels[^1].ImageDescription).ToList();
         var keys = content.GameItems.Select(i => i.Key).ToList();
         var unknownPlaceholders = content.GameItems
             .SelectMany(i => Regex.Matches(i.Value, @"\{\{(.*?)\}\}").Select(m => m.Groups[1].Value))
             .Where(p => p != "category" && !TextKeys.Contains(p))
             .ToList();
 
-        Assert.All(titles, t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("{{", StringComparison.Ordinal), $"title \"{t}\""));
+        Assert.All(titles.Concat(lastDescriptions), t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("{{", StringComparison.Ordinal), $"title or description \"{t}\""));
         Assert.Equal(TextKeys.Order(), keys.Order());
         Assert.All(content.GameItems.Where(i => i.Key != "empty"), i => Assert.False(string.IsNullOrWhiteSpace(i.Value), i.Key));
         Assert.Equal("", content.GameItems.Single(i => i.Key == "empty").Value);
@@ -243,5 +251,31 @@ public sealed class PictureQuizContentTests
                 p => Assert.False(string.IsNullOrWhiteSpace(p.Value.GetString()), p.Name));
         });
         Assert.False(loading.GetProperty("isContentStoredOnWebServer").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("Fonts/Nunito-Regular.ttf")]
+    [InlineData("Fonts/Nunito-Bold.ttf")]
+    public void Font_draws_every_character_of_the_quiz_texts_also_in_capitals(string fontFile)
+    {
+        var font = StbTrueType.CreateFont(File.ReadAllBytes(AssetsFolder.File(fontFile)), 0);
+        Assert.NotNull(font);
+
+        // Answers, variants and the locked label are shown upper-cased by the language's rules.
+        var texts = QuizContent.Languages.SelectMany(l =>
+        {
+            var raw = File.ReadAllText(AssetsFolder.File($"details/localizations/{l.File}.json"));
+            return new[] { raw, raw.ToUpper(CultureInfo.GetCultureInfo(l.Culture)) };
+        }).Append(File.ReadAllText(AssetsFolder.File("details/settings/Loading.json")));
+        var missing = texts
+            .SelectMany(t => t.EnumerateRunes())
+            .Select(rune => rune.Value)
+            .Where(cp => cp > ' ')
+            .Distinct()
+            .Where(cp => StbTrueType.stbtt_FindGlyphIndex(font, cp) == 0)
+            .Select(cp => $"U+{cp:X4}")
+            .ToList();
+
+        Assert.Empty(missing);
     }
 }

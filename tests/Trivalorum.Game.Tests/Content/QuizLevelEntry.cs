@@ -7,4 +7,5 @@ internal sealed record QuizLevelEntry(
     [property: JsonPropertyName("index")] int Index,
     [property: JsonPropertyName("gameType")] string GameType,
     [property: JsonPropertyName("rightAnswer")] string RightAnswer,
-    [property: JsonPropertyName("wrongAnswers")] string[] WrongAnswers);
+    [property: JsonPropertyName("wrongAnswers")] string[] WrongAnswers,
+    [property: JsonPropertyName("imageDescription")] string? ImageDescription = null);

@@ -7,48 +7,35 @@ using Trivalorum.Game.Tests.Support;
 
 namespace Trivalorum.Game.Tests.Hub;
 
-/// <summary>The settings panel's links, against a small other-games server on loopback, and the panel by keyboard alone.</summary>
+/// <summary>The settings panel's links, against an other-games server answered without sockets, and the panel by keyboard alone.</summary>
 public sealed class LinksTests : IDisposable
 {
+    private const string Server = "https://games.example/list";
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("trivalorum-links-");
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private HubGame MenuWithServer(string server)
+    private HubGame MenuWithServer(string server, HttpMessageHandler web)
     {
         File.WriteAllText(Path.Combine(_data.FullName, HubSettings.OverrideFile),
             $$"""{ "otherGamesServer": "{{server}}", "privacyPolicyUrl": "https://trivalorum.example/privacy" }""");
-        var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1), dataFolder: _data.FullName);
+        var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1), dataFolder: _data.FullName, web: web);
         game.Click("SettingsButton");
         return game;
-    }
-
-    /// <summary>Runs frames until <paramref name="done"/> holds; the reply arrives off the main thread, so real time must pass.</summary>
-    private static void Await(HubGame game, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            game.Frame();
-            Thread.Sleep(2);
-        }
-
-        Assert.True(done(), "the other-games request did not finish");
     }
 
     [Fact]
     public void More_games_opens_the_one_address_the_server_names()
     {
-        var asked = new List<string>();
-        using var server = new LoopbackHttpServer(r =>
-        {
-            asked.Add(r.Path);
-            return LoopbackHttpServer.Response.Text(200, "https://games.example/collection\n");
-        });
-        using var game = MenuWithServer(server.BaseUrl);
+        var web = new ReplyHandler(_ => ReplyHandler.Text(200, "https://games.example/collection\n"));
+        using var game = MenuWithServer(Server, web);
+
+        // The click asks once the services' address is known; the reply is published at the start of a later frame, which opens it.
         game.Click("MoreGamesButton");
-        Await(game, () => game.Runtime.OpenedUrls.Count > 0);
-        Assert.Equal(["/OtherGames.txt"], asked);
+        game.Frames(2);
+
+        Assert.Equal(["/list/OtherGames.txt"], web.Asked);
         Assert.Equal(["https://games.example/collection"], game.Runtime.OpenedUrls);
         Assert.Equal(["https://games.example/collection"], game.Host.Opened);
     }
@@ -57,12 +44,15 @@ public sealed class LinksTests : IDisposable
     [InlineData(200, "javascript:alert(1)")]
     [InlineData(200, "https://a.example https://b.example")]
     [InlineData(404, "https://games.example/")]
+    [InlineData(0, "")] // the server cannot be reached
     public void A_reply_that_is_not_one_address_opens_nothing_and_says_so(int status, string body)
     {
-        using var server = new LoopbackHttpServer(_ => new LoopbackHttpServer.Response(status, Encoding.UTF8.GetBytes(body)));
-        using var game = MenuWithServer(server.BaseUrl);
+        var web = status == 0 ? ReplyHandler.Unreachable() : new ReplyHandler(_ => ReplyHandler.Text(status, body));
+        using var game = MenuWithServer(Server, web);
         game.Click("MoreGamesButton");
-        Await(game, () => game.Runtime.Find("Notice") is not null);
+        game.Frames(2);
+
+        Assert.Single(web.Asked);
         Assert.Empty(game.Runtime.OpenedUrls);
         Assert.Equal("The games list is not available right now.", game.TextOf("Notice"));
         game.Seconds(3.1);
@@ -70,18 +60,9 @@ public sealed class LinksTests : IDisposable
     }
 
     [Fact]
-    public void An_unreachable_server_shows_the_notice()
-    {
-        using var game = MenuWithServer("http://127.0.0.1:1");
-        game.Click("MoreGamesButton");
-        Await(game, () => game.Runtime.Find("Notice") is not null);
-        Assert.Empty(game.Runtime.OpenedUrls);
-    }
-
-    [Fact]
     public void The_privacy_policy_opens_its_configured_address()
     {
-        using var game = MenuWithServer("http://127.0.0.1:1");
+        using var game = MenuWithServer(Server, ReplyHandler.Unreachable());
         game.Click("PrivacyButton");
         Assert.Equal(["https://trivalorum.example/privacy"], game.Runtime.OpenedUrls);
     }
@@ -100,6 +81,8 @@ public sealed class LinksTests : IDisposable
 
         var events = EventSystem.For(game.Runtime);
         Assert.Equal("PlayButton", events.Selected?.Name);
+        Press(Key.Down);
+        Assert.Equal("ScoreboardButton", events.Selected?.Name);
         Press(Key.Down);
         Assert.Equal("SettingsButton", events.Selected?.Name);
         Press(Key.Enter);

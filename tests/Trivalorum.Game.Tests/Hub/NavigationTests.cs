@@ -28,15 +28,19 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Other_scenes_go_back_to_the_last_target_or_to_the_menu()
+    public void Other_scenes_go_back_to_their_registered_parent_else_to_the_last_target_or_to_the_menu()
     {
-        using var game = new HubGame("PuzzleBoard");
+        using var game = new HubGame("Mode");
         var tetikle = game.Runtime.FindWithTag(HubTags.PersistentObject)!.GetComponent<Tetikle>()!;
-        Assert.Equal("Menu", tetikle.BackTarget("PuzzleBoard"));
+        Assert.Equal("Menu", tetikle.BackTarget("Showcase"));
+        Assert.Equal("Puzzle", tetikle.BackTarget("PuzzleBoard")); // registered with the scene list
         tetikle.SahneGelsin("Apps");
-        Assert.Equal("Apps", tetikle.BackTarget("PuzzleBoard"));
+        Assert.Equal("Apps", tetikle.BackTarget("Showcase"));
+        Assert.Equal("Puzzle", tetikle.BackTarget("PuzzleBoard")); // whatever was remembered
+        Tetikle.SetParent(game.Runtime, "Showcase", "Mode");
+        Assert.Equal("Mode", tetikle.BackTarget("Showcase"));
         game.Seconds(1.5);
-        Assert.Equal("PuzzleBoard", game.Scene); // "Apps" opens nothing
+        Assert.Equal("Mode", game.Scene); // "Apps" opens nothing
     }
 
     [Fact]

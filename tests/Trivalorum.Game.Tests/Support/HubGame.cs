@@ -11,11 +11,12 @@ namespace Trivalorum.Game.Tests.Support;
 /// <summary>The game on the headless host with the real scene list, a quiet log and preferences in memory (or in a folder).</summary>
 internal sealed class HubGame : IDisposable
 {
-    public HubGame(string firstScene = "Menu", Action<EngineRuntime>? setup = null, string? dataFolder = null, AdNetworkSettings? ads = null)
+    /// <param name="web">Answers the game's web requests without sockets, on the headless clock; null: the network.</param>
+    public HubGame(string firstScene = "Menu", Action<EngineRuntime>? setup = null, string? dataFolder = null, AdNetworkSettings? ads = null, HttpMessageHandler? web = null)
     {
         Log = new GameLog { WriteToConsole = false };
         Host = new HeadlessHost();
-        Runtime = new EngineRuntime(new EngineOptions { Seed = 7, Log = Log, AssetsFolder = RepositoryPaths.Assets, DataFolder = dataFolder }, Host);
+        Runtime = new EngineRuntime(new EngineOptions { Seed = 7, Log = Log, AssetsFolder = RepositoryPaths.Assets, DataFolder = dataFolder, WebHandler = web }, Host);
         GameSetup.Register(Runtime);
         HouseAdNetwork.For(Runtime).Settings = ads ?? new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.5f };
         setup?.Invoke(Runtime);

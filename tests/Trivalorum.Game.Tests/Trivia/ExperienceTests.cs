@@ -137,7 +137,8 @@ public class ExperienceTests
                 }
 
                 Assert.Equal(["ok", ""], badge.GelenVeriB);
-                Assert.Equal(["/Sorgular/SkorGirQuiz.php?ArtacakMiktar=2&KarakterAdi=Player00012&Level=1"], forms);
+                // The report's own id follows the three fields, so a resend counts once.
+                Assert.StartsWith("/Sorgular/SkorGirQuiz.php?ArtacakMiktar=2&KarakterAdi=Player00012&Level=1&RaporID=", Assert.Single(forms));
             }
         }
         finally

@@ -16,7 +16,8 @@ public static class CategoryPreparation
             PrepareCategory(prepared[i], i, progress, rules.DefaultWinReward);
         }
 
-        if (!rules.EnableSubcategories)
+        // Content without sub-categories is shown without them rather than as nothing.
+        if (!rules.EnableSubcategories || subCategories is null || !subCategories.Any(s => s is not null))
         {
             return new PreparedCategories(ApplyLocking(prepared, rules.EnableLevelLocking, rules.UnlockedAtStart, rules.MustBeAvailableAtLeast), null);
         }

@@ -4,23 +4,35 @@ namespace Trivalorum.Game.Picture.Core;
 
 /// <summary>
 /// The saved progress of one category: the level the player is on and the hint state of that level.
-/// Fields are written to the progress file in declaration order. A plain value with value equality.
+/// Fields are written to the progress file in this order (fixed, so the file keeps its shape). A plain value with value equality.
 /// </summary>
 public sealed class LevelInfo : IEquatable<LevelInfo>
 {
+    [JsonPropertyOrder(0)]
     public string? directoryName;
+    [JsonPropertyOrder(1)]
     public int currentLevel;
+    [JsonPropertyOrder(2)]
     public int lettersOppened;
+    [JsonPropertyOrder(3)]
     public bool isLettersRemoved;
+    [JsonPropertyOrder(4)]
     public int openedPictures;
+    [JsonPropertyOrder(5)]
     public int[]? openedPlanks;
+    [JsonPropertyOrder(6)]
     public string? maskPath;
 
     /// <summary>Answer variants removed by hints in the current level; reached through <see cref="DisclosedAnswers"/>.</summary>
+    [JsonPropertyOrder(7)]
     public List<string>? disclosedAnswers;
+    [JsonPropertyOrder(8)]
     public bool chanseUsed;
+    [JsonPropertyOrder(9)]
     public bool isNewRecord;
+    [JsonPropertyOrder(10)]
     public int levelBet;
+    [JsonPropertyOrder(11)]
     public List<FailedLevel>? failedLevels;
 
     [JsonIgnore]

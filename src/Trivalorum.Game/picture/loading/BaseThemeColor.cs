@@ -33,7 +33,7 @@ public abstract class BaseThemeColor : Component
     public void ChangeColor(ThemeColorEnum newKey)
     {
         key = newKey;
-        if (GameObject.ActiveSelf && Stage == ComponentStage.Awake)
+        if (IsActiveAndEnabled)
         {
             StartApplying();
         }
@@ -42,7 +42,8 @@ public abstract class BaseThemeColor : Component
     /// <summary>Replaces every colour-applied handler by <paramref name="handler"/>.</summary>
     public void SetOnlyHandler(Action handler) => OnColorApplied = handler;
 
-    protected override void Start() => StartApplying();
+    // On every showing: an application cut short by hiding the element is made up for.
+    protected override void OnEnable() => StartApplying();
 
     private void StartApplying()
     {

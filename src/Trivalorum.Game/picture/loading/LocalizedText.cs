@@ -6,17 +6,25 @@ using Trivalorum.Game.Picture.Core;
 
 namespace Trivalorum.Game.Picture.Loading;
 
-/// <summary>Shows the interface text of <see cref="key"/> in the quiz language once the content is loaded (upper or lower case in that language's rules).</summary>
+/// <summary>Shows the interface text of <see cref="key"/> in the quiz language once the content is loaded, once (upper or lower case in that language's rules).</summary>
 public sealed class LocalizedText : Component
 {
     public LocalizationItemType key;
     public bool toUpperCase;
     public bool toLowerCase;
     private Text? text;
+    private bool _set;
 
     protected override void Awake() => text = GetComponent<Text>();
 
-    protected override void Start() => StartTask(SetWhenReady());
+    // On every showing until it has been set: a wait cut short by hiding the element starts again.
+    protected override void OnEnable()
+    {
+        if (!_set)
+        {
+            StartTask(SetWhenReady());
+        }
+    }
 
     private IEnumerator SetWhenReady()
     {
@@ -40,5 +48,7 @@ public sealed class LocalizedText : Component
         {
             text.Value = value;
         }
+
+        _set = true;
     }
 }

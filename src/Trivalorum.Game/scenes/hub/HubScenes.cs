@@ -14,9 +14,12 @@ public static class HubScenes
         scenes.Register(new SceneDefinition(SceneNames.Mode, 1, ModeSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Levels, 2, Trivia.LevelsSceneBuilder.Build));
         scenes.Register(new SceneDefinition(SceneNames.Classic, 3, Trivia.ClassicSceneBuilder.Build));
-        scenes.Register(new SceneDefinition(SceneNames.Pairing, 4, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Pairing)));
-        scenes.Register(new SceneDefinition(SceneNames.Picture, 5, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Picture)));
-        scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.PuzzleBoard)));
-        scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, ComingSoonSceneBuilder.For(ComingSoonSceneBuilder.Puzzle)));
+        Matching.MatchingSceneList.Register(runtime);
+        Picture.PictureSetup.Register(runtime, 5);
+        scenes.Register(new SceneDefinition(SceneNames.PuzzleBoard, 6, Puzzle.PuzzleBoardSceneBuilder.Build));
+        scenes.Register(new SceneDefinition(SceneNames.Puzzle, 7, Puzzle.PuzzleSceneBuilder.Build));
+
+        // The board is opened by the puzzle worlds, not through the back table: back from it leads to them.
+        Tetikle.SetParent(runtime, SceneNames.PuzzleBoard, SceneNames.Puzzle);
     }
 }

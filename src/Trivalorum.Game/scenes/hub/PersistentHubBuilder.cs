@@ -27,6 +27,7 @@ public static class PersistentHubBuilder
         var root = b.CreateRoot(HubTags.PersistentObjectName).Fill();
         root.Tag = HubTags.PersistentObject;
         root.AddComponent<DontBack>();
+        root.AddComponent<Game.Trivia.SkorGonderici>();
 
         // Child 0: the backdrop colour.
         Ui.Panel(root, "Backdrop", Palette.Background, 0f).GameObject.Fill();

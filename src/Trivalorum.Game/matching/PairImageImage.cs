@@ -1,0 +1,6 @@
+using Trivalorum.Engine.Graphics;
+
+namespace Trivalorum.Game.Matching;
+
+/// <summary>Two pictures that belong together.</summary>
+public readonly record struct PairImageImage(Sprite? firstImage, Sprite? secondImage);

@@ -1,0 +1,4 @@
+namespace Trivalorum.Game.Matching;
+
+/// <summary>Two texts that belong together.</summary>
+public readonly record struct PairTextText(string firstText, string secondText);
