@@ -32,6 +32,11 @@ public static class AppComposition
         // Logged for every run, so a run without --seed can be replayed.
         log.Info($"Random seed {seed} (replay with --seed {seed}).");
         Prepare(runtime);
+        if (options.Authoring)
+        {
+            Game.Trivia.AuthoringMode.Enable(runtime);
+        }
+
         return runtime;
     }
 

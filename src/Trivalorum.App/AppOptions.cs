@@ -39,6 +39,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The translators' authoring mode: space splits the English questions into text files, S merges them back.</summary>
+    public bool Authoring { get; init; }
+
     /// <summary>Scripted runs never pause on focus loss: a test's window is rarely focused.</summary>
     public bool PauseOnFocusLoss => !NoPause && Script is null;
 

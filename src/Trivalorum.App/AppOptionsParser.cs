@@ -23,6 +23,8 @@ public static class AppOptionsParser
           --frame-times FILE   write every frame's time (CSV, milliseconds) at exit
           --scoreboard HOST[:PORT]  use this scoreboard server (and its probe and other-games
                                file) instead of the services the game starts inside itself
+          --authoring          translators' mode: space splits the English questions into text
+                               files in the data folder, S merges them back
           --help               show this text
 
         With a script or a dump to standard output, log lines go to standard error.
@@ -131,6 +133,10 @@ public static class AppOptionsParser
                             ? server
                             : throw new UsageException($"--scoreboard needs HOST or HOST:PORT without a scheme or path, not '{server}'."),
                     };
+                    break;
+                case "--authoring":
+                    NoValue();
+                    options = options with { Authoring = true };
                     break;
                 case "--help":
                 case "-h":

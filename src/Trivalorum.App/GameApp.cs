@@ -205,8 +205,8 @@ public sealed class GameApp
 
     private void LogFirstFrame()
     {
-        var now = DateTimeOffset.UtcNow;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var now = TimeProvider.System.GetUtcNow();
+        var sinceStart = now - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started (first-frame-unix-ms={now.ToUnixTimeMilliseconds()}).");
     }
 }

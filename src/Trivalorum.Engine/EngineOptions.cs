@@ -1,9 +1,8 @@
 using Trivalorum.Engine.Logging;
-using Trivalorum.Engine.Timing;
 
 namespace Trivalorum.Engine;
 
-/// <summary>How a runtime is set up: where player data and packed resources live, the seed, the calendar.</summary>
+/// <summary>How a runtime is set up: where player data and packed resources live, the seed, the calendar time.</summary>
 public sealed class EngineOptions
 {
     /// <summary>The persistent data folder; null keeps preferences in memory only (tests).</summary>
@@ -16,7 +15,8 @@ public sealed class EngineOptions
 
     public GameLog? Log { get; init; }
 
-    public ICalendarClock? Calendar { get; init; }
+    /// <summary>The date and time of day (cool-downs across sessions, names of set-aside files); the system's by default. Tests give a fake one.</summary>
+    public TimeProvider? Time { get; init; }
 
     /// <summary>
     /// The HTTP message handler web requests go through; null: the network. Tests give one that answers without

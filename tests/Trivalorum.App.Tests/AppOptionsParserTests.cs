@@ -8,13 +8,14 @@ public class AppOptionsParserTests
         var options = AppOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--headless", "--frames", "10",
             "--script", "-", "--screenshot", "shot.png", "--dump-state", "-", "--fixed-step", "--no-pause", "--frame-times", "t.csv",
-            "--scoreboard", "scores.example:8080",
+            "--scoreboard", "scores.example:8080", "--authoring",
         ]);
 
         Assert.Equal(new AppOptions
         {
             DataDir = "/tmp/d", Scene = "Showcase", Seed = -7, Headless = true, Frames = 10, Script = "-", Screenshot = "shot.png",
             DumpState = "-", FixedStep = true, NoPause = true, FrameTimes = "t.csv", Scoreboard = "scores.example:8080",
+            Authoring = true,
         }, options);
     }
 
@@ -75,10 +76,10 @@ public class AppOptionsParserTests
     [Fact]
     public void The_usage_documents_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--script", "--screenshot", "--dump-state", "--fixed-step", "--no-pause", "--frame-times", "--scoreboard", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--script", "--screenshot", "--dump-state", "--fixed-step", "--no-pause", "--frame-times", "--scoreboard", "--authoring", "--help" })
         {
             Assert.Contains(option, AppOptionsParser.Usage);
-            AppOptionsParser.Parse(option is "--headless" or "--fixed-step" or "--no-pause" or "--help" ? [option] : [option, option == "--scoreboard" ? "localhost:1" : "1"]);
+            AppOptionsParser.Parse(option is "--headless" or "--fixed-step" or "--no-pause" or "--authoring" or "--help" ? [option] : [option, option == "--scoreboard" ? "localhost:1" : "1"]);
         }
     }
 }

@@ -56,15 +56,26 @@ const sources = [
     text: () => read(packageFile('flag-icons', 'LICENSE')),
   },
   {
-    title: 'Unicode CLDR (emoji annotations and territory names)',
+    title: 'Unicode CLDR (emoji annotations, territory, language and currency data)',
     author: 'Unicode, Inc.',
     licence: 'Unicode License v3',
     licenseFile: 'licenses/Unicode-CLDR.txt',
     url: 'https://cldr.unicode.org',
-    usedFor: 'picture names in English, Spanish, French and Turkish (reviewed and partly changed); ' +
-      'country and language names of the matching game',
-    package: ['cldr-annotations-full', 'cldr-localenames-full', 'cldr-core'],
+    usedFor:
+      'picture names in English, Spanish, French and Turkish (reviewed and partly changed); the countries, ' +
+      'regions, official languages and currencies of the generated trivia questions; country and language names of the matching game',
+    package: ['cldr-annotations-full', 'cldr-localenames-full', 'cldr-core', 'cldr-numbers-full'],
     text: () => read(packageFile('cldr-annotations-full', 'LICENSE')),
+  },
+  {
+    title: 'countries-list',
+    author: 'Annexare Studio',
+    licence: 'MIT License',
+    licenseFile: 'licenses/countries-list-MIT.txt',
+    url: 'https://github.com/annexare/Countries',
+    usedFor: 'the list of countries and the international calling codes of the generated trivia questions',
+    package: 'countries-list',
+    text: () => read(packageFile('countries-list', 'LICENSE')),
   },
 ];
 
@@ -88,6 +99,15 @@ const credits = [
     ...credit,
     packages: Object.fromEntries([pkg].flat().map((name) => [name, version(name)])),
   })),
+  {
+    title: 'Trivia questions',
+    author: 'Trivalorum developers',
+    licence: 'Made for this game',
+    licenseFile: null,
+    url: null,
+    usedFor: 'the trivia questions, written for this game or generated from the CLDR and countries-list data above',
+    packages: {},
+  },
   {
     title: 'Sound effects and music',
     author: 'Trivalorum developers',

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Text;
+using Trivalorum.Game.Puzzle;
 using Trivalorum.Tools.PuzzleMaker;
 
 // Makes the four puzzle worlds into assets/Puzzle/ (run from anywhere inside the repository, or pass the assets folder).
 var assets = args.Length > 0 ? args[0] : FindAssets();
+var hardest = (Level: (GeneratedLevel?)null, World: 0, Number: 0);
 foreach (var recipe in WorldRecipe.All)
 {
     var clock = Stopwatch.StartNew();
@@ -19,9 +21,30 @@ foreach (var recipe in WorldRecipe.All)
     }
 
     Console.WriteLine(
-        $"world {recipe.World}: {levels.Count} levels in {elapsed:0.00} s, search steps {levels[0].Nodes}..{levels[^1].Nodes}, " +
+        $"world {recipe.World}: {levels.Count} levels in {elapsed:0.00} s, search steps {levels.Min(l => l.Nodes)}..{levels.Max(l => l.Nodes)}, " +
         $"solutions {levels.Min(l => l.Solutions)}..{levels.Max(l => l.Solutions)}{(changed ? ", written" : ", unchanged")}");
+    for (var i = 0; i < levels.Count; i++)
+    {
+        if (hardest.Level is null || levels[i].Nodes > hardest.Level.Nodes)
+        {
+            hardest = (levels[i], recipe.World, i + 1);
+        }
+    }
 }
+
+// The solver on the level that takes it the most search, counting up to its world's bound + 1 (median of 51 runs).
+var shape = hardest.Level!.Level.Parse();
+var limit = WorldRecipe.Of(hardest.World).MaxSolutions + 1;
+var times = new List<double>();
+for (var run = 0; run < 51; run++)
+{
+    var clock = Stopwatch.StartNew();
+    PackingSolver.Count(shape, limit);
+    times.Add(clock.Elapsed.TotalMilliseconds);
+}
+
+times.Sort();
+Console.WriteLine($"the most search: world {hardest.World} level {hardest.Number}, {hardest.Level.Nodes} steps, {times[times.Count / 2]:0.000} ms (median of {times.Count})");
 
 static string FindAssets()
 {

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Trivalorum.Engine.Storage;
 
 namespace Trivalorum.Engine.Raylib.Window;
 
@@ -52,14 +54,14 @@ internal sealed record WindowSettings
     public static WindowSettings? Load(string folder, Logging.GameLog log)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
         try
         {
-            var settings = Parse(File.ReadAllText(path));
+            if (AtomicFile.TryReadAllBytes(path) is not { } bytes)
+            {
+                return null;
+            }
+
+            var settings = Parse(Encoding.UTF8.GetString(bytes));
             if (settings is null)
             {
                 log.Warning($"Window settings in '{path}' are unreadable; using the default window size.");
@@ -74,13 +76,12 @@ internal sealed record WindowSettings
         }
     }
 
-    /// <summary>Writes the settings to <paramref name="folder"/> by atomic replace; failures are logged, not thrown.</summary>
+    /// <summary>Writes the settings to <paramref name="folder"/> through the engine's atomic write; failures are logged, not thrown.</summary>
     public void Save(string folder, Logging.GameLog log)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            ReplaceFile.WriteAllText(Path.Combine(folder, FileName), ToJson());
+            AtomicFile.WriteAllText(Path.Combine(folder, FileName), ToJson());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,9 @@ public sealed class GameLog : IDisposable
     /// <summary>When false, lines are not written to the console (tests keep it quiet).</summary>
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Where the time stamps of the log file come from.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
     /// <summary>How many of the latest lines <see cref="Recent"/> keeps.</summary>
     public int RecentCapacity { get; set; } = 200;
 
@@ -60,7 +63,7 @@ public sealed class GameLog : IDisposable
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
 
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            _file?.WriteLine($"{Time.GetUtcNow():yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
             _recent.Enqueue(line);
             while (_recent.Count > RecentCapacity && _recent.TryDequeue(out _))
             {

@@ -129,7 +129,7 @@ public static class AtomicFile
 
         try
         {
-            return DateTime.UtcNow - File.GetLastWriteTimeUtc(tempPath) > AbandonedTempAge;
+            return TimeProvider.System.GetUtcNow().UtcDateTime - File.GetLastWriteTimeUtc(tempPath) > AbandonedTempAge;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

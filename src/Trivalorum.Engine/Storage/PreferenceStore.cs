@@ -87,7 +87,7 @@ public sealed class PreferenceStore
     public static PreferenceStore InMemory() => new();
 
     /// <summary>Opens <see cref="FileName"/> in <paramref name="folder"/>.</summary>
-    public static PreferenceStore Open(DataFolder folder, GameLog log) => new(folder.PathOf(FileName), log);
+    public static PreferenceStore Open(DataFolder folder, GameLog log, TimeProvider? timeProvider = null) => new(folder.PathOf(FileName), log, timeProvider);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;

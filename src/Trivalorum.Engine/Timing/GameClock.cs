@@ -57,7 +57,11 @@ public sealed class GameClock
     /// <summary>Frames begun since the start of the run; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    public ICalendarClock Calendar { get; set; } = new SystemCalendarClock();
+    /// <summary>The date and time of day, for cool-downs that span sessions; the one calendar source of the runtime (tests give a fake one).</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The calendar's date and time now, in UTC.</summary>
+    public DateTime UtcNow => Calendar.GetUtcNow().UtcDateTime;
 
     internal void BeginFrame(double realDelta)
     {

@@ -14,8 +14,9 @@ public static class PuzzleTexts
 
     public static string Hints(int language, int hints) => Language.Pick(language, "Hint", "Pista", "Indice", "İpucu") + " (" + hints + ")";
 
-    public static string SolvedIn(int language, int moves) =>
-        Language.Pick(language, $"Solved in {moves} moves", $"Resuelto en {moves} movimientos", $"Résolu en {moves} coups", $"{moves} hamlede çözüldü");
+    public static string SolvedIn(int language, int moves) => moves == 1
+        ? Language.Pick(language, "Solved in 1 move", "Resuelto en 1 movimiento", "Résolu en 1 coup", "1 hamlede çözüldü")
+        : Language.Pick(language, $"Solved in {moves} moves", $"Resuelto en {moves} movimientos", $"Résolu en {moves} coups", $"{moves} hamlede çözüldü");
 
     public static string Gift(int language, int rubies) =>
         Language.Pick(language, $"Gift: +{rubies} rubies", $"Regalo: +{rubies} rubíes", $"Cadeau : +{rubies} rubis", $"Hediye: +{rubies} yakut");

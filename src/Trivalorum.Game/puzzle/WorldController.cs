@@ -58,7 +58,7 @@ public sealed class WorldController : Component
     /// <summary>Pays the daily gift when the calendar day differs from the day it was last paid; true when it paid.</summary>
     public static bool TryDailyGift(Trivalorum.Engine.EngineRuntime runtime)
     {
-        var today = (int)(runtime.Clock.Calendar.UtcNow.Ticks / TimeSpan.TicksPerDay);
+        var today = (int)(runtime.Clock.Calendar.GetUtcNow().UtcTicks / TimeSpan.TicksPerDay);
         if (runtime.Prefs.GetInt(PuzzleKeys.DailyGiftDay) == today)
         {
             return false;

@@ -131,7 +131,7 @@ public static class LevelFile
 
     private static string SetAside(EngineRuntime runtime, DataFolder data)
     {
-        var name = WorkingFile + DamagedMarker + runtime.Clock.Calendar.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = WorkingFile + DamagedMarker + runtime.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var bytes = data.ReadAllBytes(WorkingFile);
         if (bytes is not null)
         {

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Text;
 using Trivalorum.Engine.Storage;
 
@@ -10,7 +11,7 @@ public sealed class PreferenceStoreLoadTests : IDisposable
 
     private readonly TempDirectory _dir = new();
     private readonly LogCapture _log = new();
-    private readonly FixedTimeProvider _clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
 
     public void Dispose() => _dir.Dispose();
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using StbTrueTypeSharp;
 
 namespace Trivalorum.Game.Tests.Content;
 
@@ -29,19 +28,6 @@ public sealed class CreditsAndFontsTests
     [InlineData("Fonts/Nunito-Bold.ttf")]
     public void Font_draws_every_character_of_the_picture_names(string file)
     {
-        var font = StbTrueType.CreateFont(File.ReadAllBytes(AssetsFolder.File(file)), 0);
-        Assert.NotNull(font);
-
-        var missing = CataloguePicture.All
-            .SelectMany(p => p.Names.Values)
-            .SelectMany(name => name.EnumerateRunes())
-            .Select(rune => rune.Value)
-            .Where(cp => cp != ' ')
-            .Distinct()
-            .Where(cp => StbTrueType.stbtt_FindGlyphIndex(font, cp) == 0)
-            .Select(cp => $"U+{cp:X4}")
-            .ToList();
-
-        Assert.Empty(missing);
+        Assert.Empty(FontCoverage.Missing(file, CataloguePicture.All.SelectMany(p => p.Names.Values)));
     }
 }

@@ -31,8 +31,9 @@ public sealed class LinksTests : IDisposable
         var web = new ReplyHandler(_ => ReplyHandler.Text(200, "https://games.example/collection\n"));
         using var game = MenuWithServer(Server, web);
 
-        // The click asks; the reply is published at the start of the frame that follows it, which opens it.
+        // The click asks once the services' address is known; the reply is published at the start of a later frame, which opens it.
         game.Click("MoreGamesButton");
+        game.Frames(2);
 
         Assert.Equal(["/list/OtherGames.txt"], web.Asked);
         Assert.Equal(["https://games.example/collection"], game.Runtime.OpenedUrls);
@@ -49,6 +50,7 @@ public sealed class LinksTests : IDisposable
         var web = status == 0 ? ReplyHandler.Unreachable() : new ReplyHandler(_ => ReplyHandler.Text(status, body));
         using var game = MenuWithServer(Server, web);
         game.Click("MoreGamesButton");
+        game.Frames(2);
 
         Assert.Single(web.Asked);
         Assert.Empty(game.Runtime.OpenedUrls);

@@ -11,7 +11,7 @@ public class ScreenTextTests
     public static TheoryData<string, int> Screens()
     {
         var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { "Menu", "Menu+question", "Menu+settings", "Menu+credits", "Mode", "Levels", "Classic", "Pairing", "Picture", "PuzzleBoard", "Puzzle", "Mode+interstitial", "Mode+rewarded" })
+        foreach (var scene in new[] { "Menu", "Menu+question", "Menu+settings", "Menu+credits", "Mode", "Levels", "Levels+difficulty", "Classic", "Classic+end", "Pairing", "Picture", "PuzzleBoard", "Puzzle", "Mode+interstitial", "Mode+rewarded" })
         {
             for (var language = 0; language < Language.Count; language++)
             {
@@ -20,6 +20,25 @@ public class ScreenTextTests
         }
 
         return data;
+    }
+
+    /// <summary>Answers every question of the classic quiz, closing the advertisements on the way.</summary>
+    private static void PlayToTheEnd(HubGame game)
+    {
+        var quiz = game.Object("Canvas").GetComponent<Game.Trivia.GameManager>()!;
+        for (var frame = 0; frame < 20000 && !quiz.OyunSonu!.ActiveSelf; frame++)
+        {
+            if (HouseAdNetwork.For(game.Runtime).IsShowing)
+            {
+                game.Seconds(2.1);
+                game.Click("CloseAd");
+            }
+
+            quiz.ClassicModCevapla(quiz.DogruCevapKonum);
+            game.Frame();
+        }
+
+        Assert.True(quiz.OyunSonu!.ActiveSelf);
     }
 
     [Theory]
@@ -43,6 +62,12 @@ public class ScreenTextTests
                 game.Click("SettingsButton");
                 game.Click("CreditsButton");
                 break;
+            case "difficulty":
+                game.Click("Level1");
+                break;
+            case "end":
+                PlayToTheEnd(game);
+                break;
             case "interstitial":
                 game.Object(HubTags.PersistentObjectName).GetComponent<TestReklam>()!.GecisReklamiGoster();
                 break;
@@ -52,9 +77,28 @@ public class ScreenTextTests
         }
 
         game.Frames(3);
-        if (parts.Length > 1 && parts[1] != "question")
+
+        // The screen under test is the one shown, or the check below would pass on the wrong screen.
+        switch (parts.ElementAtOrDefault(1))
         {
-            Assert.True(parts[1] is "settings" or "credits" || HouseAdNetwork.For(game.Runtime).IsShowing);
+            case "question":
+                Assert.True(game.Object("LanguageQuestion").ActiveInHierarchy);
+                break;
+            case "settings":
+                Assert.True(game.Object("SettingsPanel").ActiveInHierarchy);
+                break;
+            case "credits":
+                Assert.True(game.Object("CreditsPanel").ActiveInHierarchy);
+                break;
+            case "difficulty":
+                Assert.True(game.Object("DifficultyPanel").ActiveInHierarchy);
+                break;
+            case "interstitial":
+                Assert.Equal(AdKind.Interstitial, HouseAdNetwork.For(game.Runtime).Showing?.Kind);
+                break;
+            case "rewarded":
+                Assert.Equal(AdKind.Rewarded, HouseAdNetwork.For(game.Runtime).Showing?.Kind);
+                break;
         }
 
         var overflowing = game.Runtime.AllObjects()

@@ -187,4 +187,21 @@ public sealed class MatchingGameTests
         Assert.Equal(0.5f, m.Game.Object("SoundSwitch").GetComponent<Image>()!.Alpha);
         Assert.Equal(0f, m.Game.Runtime.FindWithTag("Sound")!.GetComponent<AudioSource>()!.Volume);
     }
+
+    [Fact]
+    public void The_keyboard_moves_the_selection_with_the_cursor_around_it_and_enter_picks()
+    {
+        using var m = new MatchingGame(PairKind.TextText);
+        var events = Engine.UI.Events.EventSystem.For(m.Game.Runtime);
+        var selected = events.Selected!.GameObject;
+        m.Key(Key.Enter);
+        Assert.Same(selected, m.Controller.firstObject);
+
+        m.Key(Key.Up);
+        Assert.NotSame(selected, events.Selected!.GameObject);
+        var cursor = m.Game.Object("Cursor");
+        Assert.Equal(events.Selected!.Transform.CanvasRect.Center, cursor.Transform.CanvasRect.Center);
+        m.Key(Key.Space);
+        Assert.Null(m.Controller.firstObject); // the second pick was judged
+    }
 }

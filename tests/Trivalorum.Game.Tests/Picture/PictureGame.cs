@@ -13,14 +13,17 @@ using Trivalorum.Game.Picture.UI;
 namespace Trivalorum.Game.Tests.Picture;
 
 /// <summary>
-/// The picture quiz on the headless host with its own copy of the packed "details" (so a test can break or
-/// change them; everything else links to the real assets), a fresh data folder and the language chosen.
+/// The picture quiz on the headless host with its own copy of the "details": a small fixture content (two
+/// or three categories per group, some locked), or the packed content; a test can break or change them.
+/// Everything else links to the real assets. A fresh data folder and the language chosen.
 /// </summary>
 internal sealed class PictureGame : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "picture-game-" + Guid.NewGuid().ToString("N"));
 
-    public PictureGame(int language = 0, string? settings = null, Action<string>? details = null, Action<string>? data = null, string scene = SceneNames.Picture)
+    public static readonly string Fixture = Path.Combine(RepositoryPaths.Root, "tests", "Trivalorum.Game.Tests", "Picture", "Fixture", "details");
+
+    public PictureGame(int language = 0, string? settings = null, Action<string>? details = null, Action<string>? data = null, string scene = SceneNames.Picture, bool packed = false)
     {
         Assets = Path.Combine(_root, "assets");
         DataDir = Path.Combine(_root, "data");
@@ -35,7 +38,7 @@ internal sealed class PictureGame : IDisposable
             }
         }
 
-        Copy(Path.Combine(RepositoryPaths.Assets, "details"), Details);
+        Copy(packed ? Path.Combine(RepositoryPaths.Assets, "details") : Fixture, Details);
         details?.Invoke(Details);
         if (settings is not null)
         {

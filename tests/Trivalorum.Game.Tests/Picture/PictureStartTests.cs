@@ -166,4 +166,62 @@ public class PictureStartTests
         Assert.Equal("turkish", game.Controller.CurrentLocalization.filename);
         Assert.Equal("Bir kategori seç", game.Text("Categories/Title"));
     }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    [InlineData(Language.French)]
+    [InlineData(Language.Turkish)]
+    public void The_packed_content_starts_in_every_language_and_every_list_fits_its_boxes(int language)
+    {
+        using var game = new PictureGame(language, packed: true);
+        game.UntilCategories();
+        var groups = game.Selection.Buttons.Select(b => b.Name).ToList();
+
+        Assert.Equal(5, groups.Count);
+        AssertNothingOverflows(game);
+        foreach (var group in groups.Where(g => game.Controller.SubCategories!.Single(s => "SubCategory_" + s.name == g).isUnlocked))
+        {
+            game.Click(group);
+            game.Frame();
+            Assert.NotEmpty(game.Selection.Buttons);
+            AssertNothingOverflows(game);
+            game.Click("CategoriesBack");
+        }
+
+        game.Escape();
+        game.Frame();
+        AssertNothingOverflows(game);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Every_packed_interface_text_fits_every_box_it_is_shown_in()
+    {
+        using var fonts = Engine.Typography.FontLibrary.LoadFromFolder(RepositoryPaths.Fonts);
+        var misfits = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Assets, "details", "localizations"), "*.json"))
+        {
+            var data = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(file), PictureJson.Default.LocalizationData)!;
+            var casing = QuizCasing.For(Path.GetFileNameWithoutExtension(file));
+            foreach (var item in data.gameItems)
+            {
+                var text = item.key == LocalizationItemType.locked_text ? casing.Upper(item.value) : item.value;
+                misfits.AddRange(PictureTextBoxes.For(item.key).Where(box => !PictureTextBoxes.Fits(text, box, fonts)).Select(box => $"{Path.GetFileName(file)} {item.key} \"{text}\" in {box}"));
+            }
+        }
+
+        Assert.True(misfits.Count == 0, string.Join('\n', misfits));
+    }
+
+    private static void AssertNothingOverflows(PictureGame game)
+    {
+        var overflowing = game.Runtime.AllObjects()
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Engine.UI.Text>())
+            .Where(t => t is not null && t.Overflows)
+            .Select(t => t!.GameObject.Path + ": " + t.Value)
+            .ToList();
+        Assert.True(overflowing.Count == 0, string.Join('\n', overflowing));
+    }
 }

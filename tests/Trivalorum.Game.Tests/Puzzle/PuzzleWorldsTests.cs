@@ -160,7 +160,8 @@ public class PuzzleWorldsTests
     [Fact]
     public void Back_from_the_board_lands_in_the_puzzle_worlds_even_after_a_trivia_game()
     {
-        using var game = new HubGame("Mode", rt => PuzzlePlay.Quiet(rt));
+        // No advertisements: the trivia game's interstitial would hold the back key.
+        using var game = new HubGame("Mode", rt => PuzzlePlay.Quiet(rt), ads: new Trivalorum.Game.Advertising.AdNetworkSettings { FillRate = 0 });
         var tetikle = game.Runtime.FindWithTag(HubTags.PersistentObject)!.GetComponent<Tetikle>()!;
         tetikle.SahneGelsin("Levels");
         game.WaitForScene("Levels");

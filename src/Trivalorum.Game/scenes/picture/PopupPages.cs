@@ -54,9 +54,9 @@ public static class PopupPages
     public static GameObject Settings(EngineRuntime rt)
     {
         var root = Page(rt, nameof(SettingsPopup), (2 * Metrics.ButtonHeight) + Metrics.Gap);
-        var music = PictureUi.Button(root, "Music", ThemeColorEnum.Positive, ThemeColorEnum.LightText, TypeScale.Body);
+        var music = PictureUi.Button(root, "MusicSwitch", ThemeColorEnum.Positive, ThemeColorEnum.LightText, TypeScale.Body);
         music.GameObject.AtTop(0, Ui.Size(Width, Metrics.ButtonHeight));
-        var sounds = PictureUi.Button(root, "Sounds", ThemeColorEnum.Positive, ThemeColorEnum.LightText, TypeScale.Body);
+        var sounds = PictureUi.Button(root, "SoundsSwitch", ThemeColorEnum.Positive, ThemeColorEnum.LightText, TypeScale.Body);
         sounds.GameObject.AtTop(Metrics.ButtonHeight + Metrics.Gap, Ui.Size(Width, Metrics.ButtonHeight));
         root.AddComponent<SettingsPopup>(p =>
         {

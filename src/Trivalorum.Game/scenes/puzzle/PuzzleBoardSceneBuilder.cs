@@ -22,7 +22,7 @@ public static class PuzzleBoardSceneBuilder
     public static readonly Color[] PieceColors =
     [
         Palette.Primary, Palette.Secondary, Palette.Positive, Palette.Decorative, Color.ParseHex("#4FC3F7"), Color.ParseHex("#FF8A4C"),
-        Color.ParseHex("#B388FF"), Color.ParseHex("#A3E635"), Color.ParseHex("#F472B6"), Color.ParseHex("#2DD4BF"), Color.ParseHex("#FDE68A"),
+        Color.ParseHex("#B388FF"), Color.ParseHex("#A3E635"), Color.ParseHex("#C08457"), Color.ParseHex("#2DD4BF"), Color.ParseHex("#FDE68A"),
     ];
 
     public static readonly Color CellColor = Palette.Normal;
@@ -144,7 +144,36 @@ public static class PuzzleBoardSceneBuilder
             view.cells.Add(image);
         }
 
+        // Bridges over the gaps between a piece's neighbouring cells, so a piece reads as one shape.
+        var cells = new HashSet<Cell>(piece.Cells);
+        foreach (var c in piece.Cells)
+        {
+            if (cells.Contains(new Cell(c.X + 1, c.Y)))
+            {
+                view.cells.Add(Bridge(root, view.color, new Vector2(c.X * cell + cell / 2f, c.Y * cell + 5), new Vector2(cell, cell - 10)));
+            }
+
+            if (cells.Contains(new Cell(c.X, c.Y + 1)))
+            {
+                view.cells.Add(Bridge(root, view.color, new Vector2(c.X * cell + 5, c.Y * cell + cell / 2f), new Vector2(cell - 10, cell)));
+            }
+
+            // Where four cells meet, the middle between the bridges.
+            if (cells.Contains(new Cell(c.X + 1, c.Y)) && cells.Contains(new Cell(c.X, c.Y + 1)) && cells.Contains(new Cell(c.X + 1, c.Y + 1)))
+            {
+                view.cells.Add(Bridge(root, view.color, new Vector2((c.X + 1) * cell - 6, (c.Y + 1) * cell - 6), new Vector2(12, 12)));
+            }
+        }
+
         return view;
+    }
+
+    private static Image Bridge(GameObject root, Color color, Vector2 fromTopLeft, Vector2 size)
+    {
+        var bridge = Ui.Panel(root, "Join", color, 0f);
+        bridge.GameObject.AtCorner(new Vector2(0, 1), fromTopLeft, size);
+        bridge.GameObject.SetAsFirstSibling(); // under the cells, whose rounded corners stay visible at the piece's edge
+        return bridge;
     }
 
     private static void BuildDialogs(GameObject canvas, DialogController dialogs, Board board)
@@ -175,7 +204,7 @@ public static class PuzzleBoardSceneBuilder
         pause = PuzzleDialogParts.Attach<PauseDialog>(pauseRoot, dialogs, resume.GameObject, d => d.board = board);
 
         // Quit: yes quits the app.
-        var (quitRoot, quitCard) = PuzzleDialogParts.Card(canvas, "QuitGameDialog", 640, "Quit the game?", "¿Salir del juego?", "Quitter le jeu ?", "Oyundan çıkılsın mı?");
+        var (quitRoot, quitCard) = PuzzleDialogParts.Card(canvas, "QuitGameDialog", 740, "Quit the game?", "¿Salir del juego?", "Quitter le jeu ?", "Oyundan çıkılsın mı?");
         var line = Ui.LocalLabel(quitCard, "QuitLine", TypeScale.Body, "Your board is saved.", "Tu tablero está guardado.", "Ton plateau est enregistré.", "Tahtan kaydedildi.", Palette.MutedText);
         line.GameObject.AtTop(190, Ui.Size(800, 80));
         QuitGameDialog? quit = null;
