@@ -3,7 +3,7 @@ using Trivalorum.EndToEnd.Tests.Support;
 
 namespace Trivalorum.EndToEnd.Tests;
 
-/// <summary>The picture quiz through the real app by a headless conversation: from "Mode" to the category list and back.</summary>
+/// <summary>The picture quiz through the real app by a headless conversation: from "Mode" to the category list, back, and into a category.</summary>
 public class PictureHeadlessTests
 {
     // The player is on level 3 of the fruit category (in the food group).
@@ -47,13 +47,6 @@ public class PictureHeadlessTests
         Assert.Equal(6, Buttons(categories, "Category_").Count);
         Assert.Equal("2/12", Text(categories, "Category_fruit/Bar/Progress/Text"));
 
-        app.Send("click Category_fruit");
-        var play = Dump();
-        Assert.True(Active(play, "Canvas/GamePlay"));
-        Assert.Equal("3/12", Text(play, "Canvas/GamePlay/LevelNumber"));
-
-        app.Send("key escape");
-        Assert.Equal(6, Buttons(Dump(), "Category_").Count);
         app.Send("key escape");
         Assert.Equal(5, Buttons(Dump(), "SubCategory_").Count);
         app.Send("key escape");
@@ -62,8 +55,16 @@ public class PictureHeadlessTests
         Assert.False(Active(menu, "Canvas/LevelSec/Categories"));
         app.Send("key escape");
         app.Send("wait 1.5");
-        var mode = Dump();
-        Assert.Equal("Mode", mode.Scene);
+        Assert.Equal("Mode", Dump().Scene);
+
+        // Back in: the controller kept the content, so the list comes at once; a press opens the play scene.
+        app.Send("click PictureButton");
+        app.Send("wait 2");
+        app.Send("click SubCategory_food");
+        app.Send("click Category_fruit");
+        app.Send("wait 1.5");
+        var play = Dump();
+        Assert.Equal("PictureLevel", play.Scene);
         app.Send("quit");
         Assert.Equal(0, app.WaitForExit().ExitCode);
         Assert.StartsWith("7B", File.ReadAllText(Path.Combine(temp.DataDir, "saves.json")));

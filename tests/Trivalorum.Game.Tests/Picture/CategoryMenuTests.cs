@@ -1,6 +1,7 @@
 using Trivalorum.Engine.Input;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
+using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.UI;
 
 namespace Trivalorum.Game.Tests.Picture;
@@ -40,10 +41,9 @@ public class CategoryMenuTests
         game.Click("Category_food");
 
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.Equal("3/6", game.Text("GamePlay/LevelNumber"));
-        Assert.Equal("_ _ _ _ _ _", game.Text("GamePlay/AnswerCells"));
-        Assert.True(game.Object("LevelPicture").GetComponent<Engine.UI.Image>()!.Sprite is not null);
+        Assert.Equal(3, game.Controller.CurrentLevel.index);
         Assert.False(game.Shows("Categories"));
+        Assert.Equal(PictureScenes.PlayName, game.Scene);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class CategoryMenuTests
 
         Assert.True(first.Max.Y <= 1920 - 300, first.ToString());
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.True(game.Shows("GamePlay"));
+        Assert.Equal(PictureScenes.PlayName, game.Scene);
     }
 
     [Fact]
@@ -67,10 +67,8 @@ public class CategoryMenuTests
         using var game = new PictureGame();
         game.UntilCategories();
         game.Click("SubCategory_nature");
-        game.Click("Category_animals");
-
-        game.Escape();
         Assert.True(game.Shows("Category_animals"));
+
         game.Escape();
         Assert.True(game.Shows("SubCategory_nature"));
         Assert.Equal("Select a category", game.Text("Categories/Title"));
@@ -103,7 +101,8 @@ public class CategoryMenuTests
         game.Click("Category_food");
         game.Click("Yes");
 
-        Assert.Equal("1/6", game.Text("GamePlay/LevelNumber"));
+        Assert.Equal(1, game.Controller.CurrentLevel.index);
+        Assert.Equal(PictureScenes.PlayName, game.Scene);
         var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
         Assert.Equal(1, saved.levelsInfo.Single(l => l.directoryName == "food").currentLevel);
         Assert.Empty(saved.levelsInfo.Single(l => l.directoryName == "food").failedLevels!);
@@ -113,20 +112,18 @@ public class CategoryMenuTests
     }
 
     [Fact]
-    public void After_a_solved_level_the_reopened_scene_goes_straight_to_the_play_screen()
+    public void A_menu_asked_to_resume_goes_straight_on_to_the_current_categorys_play_scene()
     {
         using var game = new PictureGame();
         game.UntilCategories();
-        game.Click("SubCategory_nature");
-        game.Click("Category_animals");
-        LevelStateController.RaiseDataSave(new LevelInfo { directoryName = "animals", currentLevel = 2, isNewRecord = true });
+        game.Controller.CurrentCategory = game.Controller.GetCategoryByName("animals");
         game.Controller.ResumeCurrentCategory = true;
 
         game.Runtime.OpenSceneNow(SceneNames.Picture);
         game.Frames(3);
 
-        Assert.True(game.Shows("GamePlay"));
-        Assert.Equal("2/6", game.Text("GamePlay/LevelNumber"));
+        Assert.Equal(PictureScenes.PlayName, game.Scene);
+        Assert.Equal("animals", game.Controller.CurrentCategory.folderName);
         Assert.False(game.Controller.ResumeCurrentCategory);
     }
 

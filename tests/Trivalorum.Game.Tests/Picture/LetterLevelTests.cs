@@ -15,7 +15,7 @@ public class LetterLevelTests
     [Fact]
     public void Pressing_the_answer_plays_the_right_sound_pays_five_gold_and_the_reward_and_saves_level_two()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         game.Play();
         var gold = game.Gold();
         var coins = game.Controller.Coins;
@@ -243,7 +243,7 @@ public class LetterLevelTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machine);
         try
         {
-            using var game = new PictureGame(language: 3);
+            using var game = new PictureGame(language: 3, packed: true);
 
             // "ayı": a dotless ı, shown as I; "kedi": a dotted i, shown as İ.
             var screen = game.Play("forest");
