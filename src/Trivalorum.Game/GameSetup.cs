@@ -18,10 +18,12 @@ public static class GameSetup
 
         // The sound player's clips and players are shared by a run; a new runtime starts without them.
         Sesler.ResetShared();
+        Scenes.Picture.PictureLevelSetup.ResetShared();
         Game.Trivia.ZorlukButtonDeger.ResetShared();
         Scenes.Picture.PictureSetup.ResetShared();
         Puzzle.GameState.Reset(runtime.Prefs);
         HubScenes.Register(runtime);
+        Scenes.Picture.PictureLevelSetup.Register(runtime);
 
         // The engine's showcase (texts in four languages, shader effects, a list, a button), outside the scene list.
         runtime.Scenes.Register(ShowcaseScene.Definition);

@@ -5,4 +5,6 @@
 export const answerOverrides = {
   // "içecek" is any drink; the fizzy drink in a cup is "meşrubat".
   'soft-drink': { tr: 'meşrubat' },
+  // The stack of thick pancakes is "pankek"; "krep" is a thin crêpe.
+  pancakes: { tr: 'pankek' },
 };

@@ -1,7 +1,8 @@
 // Writes the picture quiz's content-server tree from the packed content under assets/: the three
-// archives of named entries under Downloads/Android/details/ and every level picture and icon as a
-// PNG file under Downloads/content/, so a plain static file server can serve the remote mode.
-// Usage: node picture-quiz/build-server-tree.mjs [DIR]   (default tools/out/server)
+// archives of named entries under Android/details/ and every level picture and icon as a PNG file
+// under content/, in a folder that a static file server serves as "/Downloads/" (the services'
+// --content DIR), so the remote mode works without copies in the repository.
+// Usage: node picture-quiz/build-server-tree.mjs [DIR]   (default tools/out/Downloads)
 // The tree copies catalogue pictures (about 19 MB), so it is built on demand and never committed.
 // Re-running gives the same bytes, and files that no longer belong to the tree are removed.
 import fs from 'node:fs';
@@ -10,8 +11,14 @@ import crypto from 'node:crypto';
 import { zipSync } from 'fflate';
 import { assetsDir, outDir, writeIfChanged } from '../lib/paths.mjs';
 
-const root = path.resolve(process.argv[2] ?? path.join(outDir, 'server'));
-const downloads = path.join(root, 'Downloads');
+const downloads = path.resolve(process.argv[2] ?? path.join(outDir, 'Downloads'));
+// Files of an earlier tree that no longer belong are removed, so a folder that holds anything but
+// such a tree is refused rather than cleaned out.
+if (fs.existsSync(downloads) && fs.readdirSync(downloads).length > 0
+  && !fs.existsSync(path.join(downloads, 'Android', 'details', 'settings'))) {
+  console.error(`${downloads} is not empty and holds no content-server tree; give an empty or new folder.`);
+  process.exit(1);
+}
 // A fixed time for every archive entry (zip times are local), so the archives do not change
 // between runs or time zones.
 const entryTime = new Date(2026, 0, 1);
@@ -67,4 +74,4 @@ function prune(dir) {
 }
 prune(downloads);
 
-console.log(`picture quiz server tree: ${root} (version ${version}, 3 archives, ${pictures.length} pictures)`);
+console.log(`picture quiz server tree: ${downloads} (version ${version}, 3 archives, ${pictures.length} pictures)`);

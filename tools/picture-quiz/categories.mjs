@@ -77,8 +77,8 @@ export const subCategories = [
         title: ['Vegetables', 'Verduras', 'Légumes', 'Sebzeler'],
         mode: 'pixel', answers: 'variants', icon: 'basket',
         levels: ['carrot', 'tomato', 'corn', 'potato', 'broccoli', 'onion', 'cucumber', 'garlic', 'eggplant',
-          'mushroom', 'bell-pepper', 'chili-pepper'],
-        extra: ['avocado', 'olive'],
+          'avocado', 'bell-pepper', 'chili-pepper'],
+        extra: ['olive'],
       },
       {
         folder: 'breakfast',

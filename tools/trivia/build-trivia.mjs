@@ -1,5 +1,5 @@
-// Builds the trivia content: assets/Data/Sorular{EN,ES,FR,TR}.json (questions 1-480), assets/Data/Leveller.json
-// (the eight levels) and assets/Data/LevelNames.json (the level buttons' names). Each level's questions come from
+// Builds the trivia content: assets/Data/Sorular{EN,ES,FR,TR}.json (questions 1-480) and assets/Data/Leveller.json
+// (the eight levels; their names live with the level screen's texts). Each level's questions come from
 // tools/trivia/questions/level-N.json (written by hand, 13 per difficulty) and from the generator (7 per difficulty).
 // A missing level file leaves that level's numbers out and is reported; any rule broken stops the build.
 import fs from 'node:fs';
@@ -15,14 +15,6 @@ const blockSize = writtenPerBlock + generatedPerBlock;
 const fileLanguage = { en: 'EN', es: 'ES', fr: 'FR', tr: 'TR' };
 const questionsDir = path.join(toolsDir, 'trivia', 'questions');
 const dataDir = path.join(assetsDir, 'Data');
-
-// The level buttons' names, from the first level to the last.
-const levelNames = {
-  en: ['Beginner', 'Apprentice', 'Explorer', 'Scholar', 'Expert', 'Master', 'Sage', 'Legend'],
-  es: ['Principiante', 'Aprendiz', 'Explorador', 'Erudito', 'Experto', 'Maestro', 'Sabio', 'Leyenda'],
-  fr: ['Débutant', 'Apprenti', 'Explorateur', 'Érudit', 'Expert', 'Maître', 'Sage', 'Légende'],
-  tr: ['Acemi', 'Çırak', 'Kâşif', 'Bilgin', 'Uzman', 'Usta', 'Bilge', 'Efsane'],
-};
 
 const problems = [];
 const missing = [];
@@ -121,7 +113,6 @@ const levels = Array.from({ length: levelCount }, (_, i) => ({
   LevelID: i, DogruKolay: 0, DogruOrta: 0, DogruZor: 0, KapaliDurum: i !== 0,
 }));
 report('Leveller.json', writeIfChanged(path.join(dataDir, 'Leveller.json'), JSON.stringify(levels, null, 2) + '\n'));
-report('LevelNames.json', writeIfChanged(path.join(dataDir, 'LevelNames.json'), JSON.stringify(levelNames, null, 2) + '\n'));
 
 const byKind = {};
 for (const { question } of numbered) {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 
@@ -154,7 +153,7 @@ public abstract class Component
 
     internal void Attach(GameObject owner)
     {
-        Debug.Assert(_gameObject is null, "A component is attached once.");
+        LifecycleCheck.That(_gameObject is null, "A component is attached once.");
         _gameObject = owner;
     }
 
@@ -173,21 +172,21 @@ public abstract class Component
 
     internal void CallAwake()
     {
-        Debug.Assert(Stage == ComponentStage.New, "Awake runs once.");
+        LifecycleCheck.That(Stage == ComponentStage.New, "Awake runs once.");
         Stage = ComponentStage.Awake;
         Runtime.Guard(this, nameof(Awake), Awake);
     }
 
     internal void CallOnEnable()
     {
-        Debug.Assert(Stage == ComponentStage.Awake && !EnableCalled, "OnEnable follows Awake or OnDisable.");
+        LifecycleCheck.That(Stage == ComponentStage.Awake && !EnableCalled, "OnEnable follows Awake or OnDisable.");
         EnableCalled = true;
         Runtime.Guard(this, nameof(OnEnable), OnEnable);
     }
 
     internal void CallOnDisable()
     {
-        Debug.Assert(EnableCalled, "OnDisable follows OnEnable.");
+        LifecycleCheck.That(EnableCalled, "OnDisable follows OnEnable.");
         EnableCalled = false;
         Runtime.Guard(this, nameof(OnDisable), OnDisable);
     }

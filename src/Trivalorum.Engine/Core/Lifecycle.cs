@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Trivalorum.Engine.Core;
 
@@ -41,7 +40,7 @@ internal sealed class Lifecycle
     /// <summary>Ends a build; at the outermost end, every object created during it wakes, in creation order.</summary>
     public void EndBuild()
     {
-        Debug.Assert(_buildDepth > 0, "EndBuild follows BeginBuild.");
+        LifecycleCheck.That(_buildDepth > 0, "EndBuild follows BeginBuild.");
         if (--_buildDepth > 0)
         {
             return;

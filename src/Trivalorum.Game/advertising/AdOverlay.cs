@@ -32,12 +32,13 @@ public sealed class AdOverlay : Component
     private Image? _progress;
     private Text? _line;
     private int _language;
+    private Func<int, string?>? _rewardLine;
 
     public AdKind Kind => _kind;
 
     public bool Closable => _closable;
 
-    internal static AdOverlay Create(EngineRuntime runtime, AdKind kind, AdCreative creative, AdNetworkSettings settings, Action onEarned, Action onClosed)
+    internal static AdOverlay Create(EngineRuntime runtime, AdKind kind, AdCreative creative, AdNetworkSettings settings, Func<int, string?> rewardLine, Action onEarned, Action onClosed)
     {
         using var build = runtime.BeginBuild();
         var root = runtime.CreateObject("Advertisement");
@@ -64,6 +65,7 @@ public sealed class AdOverlay : Component
             o._onEarned = onEarned;
             o._onClosed = onClosed;
             o._language = language;
+            o._rewardLine = rewardLine;
             o._line = line;
         });
 
@@ -125,7 +127,7 @@ public sealed class AdOverlay : Component
                 if (_line is not null)
                 {
                     // The wallet sits under the advertisement; say here that the reward arrived.
-                    _line.Value = Language.Pick(_language, "Reward earned: +20 gold!", "¡Recompensa: +20 de oro!", "Récompense : +20 d'or !", "Ödül: +20 altın!");
+                    _line.Value = _rewardLine?.Invoke(_language) ?? "";
                     _line.Color = Palette.Positive;
                     _line.Bold = true;
                 }

@@ -71,6 +71,9 @@ public abstract class HouseAd
         }
     }
 
+    /// <summary>The line the card shows once a reward is earned; none for advertisements without one.</summary>
+    public virtual string? RewardLine(int language) => null;
+
     protected virtual void OnEarned()
     {
     }

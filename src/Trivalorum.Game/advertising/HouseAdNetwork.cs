@@ -74,7 +74,7 @@ public sealed class HouseAdNetwork
         // The advertisement covers the screen; the selection comes back to its close button once it may close.
         _runtime.Events.SetSelected(null);
         var creative = AdCreative.Collection[_nextCreative++ % AdCreative.Collection.Length];
-        Showing = AdOverlay.Create(_runtime, kind, creative, Settings, onEarned, () =>
+        Showing = AdOverlay.Create(_runtime, kind, creative, Settings, ad.RewardLine, onEarned, () =>
         {
             Showing = null;
             onClosed();

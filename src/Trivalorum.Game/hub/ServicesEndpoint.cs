@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivalorum.Engine;
 using Trivalorum.Engine.Tasks;
 
@@ -13,8 +12,6 @@ public sealed class ServicesEndpoint
 {
     public const string HealthPath = "/health";
 
-    private static readonly ConditionalWeakTable<EngineRuntime, ServicesEndpoint> Endpoints = new();
-
     private volatile string? _embedded;
     private volatile bool _embeddedExpected;
     private volatile bool _embeddedFailed;
@@ -25,7 +22,7 @@ public sealed class ServicesEndpoint
     /// <summary>True while the app's own services are starting and nothing else names a server: callers wait.</summary>
     public bool Pending => _embeddedExpected && _embedded is null && !_embeddedFailed;
 
-    public static ServicesEndpoint For(EngineRuntime runtime) => Endpoints.GetValue(runtime, _ => new ServicesEndpoint());
+    public static ServicesEndpoint For(EngineRuntime runtime) => runtime.Extension(static _ => new ServicesEndpoint());
 
     /// <summary>The app is starting its own services; until they report, <see cref="Pending"/> holds.</summary>
     public void ExpectEmbedded() => _embeddedExpected = true;

@@ -55,6 +55,9 @@ internal sealed class AppProcess : IDisposable
     /// <summary>Starts the app with --headless and no display at all.</summary>
     public static AppProcess StartHeadless(params string[] args) => Start(window: false, ["--headless", .. args]);
 
+    /// <summary>Starts the app headless under the machine locale <paramref name="locale"/> ("tr_TR.UTF-8").</summary>
+    public static AppProcess StartHeadlessIn(string locale, params string[] args) => Start(window: false, ["--headless", .. args], locale);
+
     /// <summary>Runs the app to its end in a window.</summary>
     public static AppRun RunWindow(params string[] args)
     {
@@ -143,7 +146,7 @@ internal sealed class AppProcess : IDisposable
         }
     }
 
-    private static AppProcess Start(bool window, IReadOnlyList<string> args)
+    private static AppProcess Start(bool window, IReadOnlyList<string> args, string? locale = null)
     {
         var info = new ProcessStartInfo
         {
@@ -182,6 +185,12 @@ internal sealed class AppProcess : IDisposable
         // Quiet, predictable .NET start-up in the child.
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         info.Environment["DOTNET_NOLOGO"] = "1";
+        if (locale is not null)
+        {
+            info.Environment["LANG"] = locale;
+            info.Environment["LC_ALL"] = locale;
+        }
+
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the app.");
         return new AppProcess(process);
     }

@@ -136,4 +136,16 @@ public class LifecycleTests
         Assert.DoesNotContain("r.FixedUpdate", journal);
         Assert.Equal(0.2, game.Runtime.Clock.Time, 6);
     }
+
+    [Fact]
+    public void A_broken_transition_is_an_error_in_every_build()
+    {
+        using var game = new TestGame();
+        var recorder = game.Runtime.CreateObject("a").AddComponent<Recorder>();
+        recorder.Enabled = false;
+
+        Assert.Contains("Awake runs once", Assert.Throws<InvalidOperationException>(recorder.CallAwake).Message);
+        Assert.Contains("OnDisable follows OnEnable", Assert.Throws<InvalidOperationException>(recorder.CallOnDisable).Message);
+        Assert.Throws<InvalidOperationException>(() => recorder.Attach(recorder.GameObject));
+    }
 }

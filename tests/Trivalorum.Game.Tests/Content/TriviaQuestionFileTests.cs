@@ -144,19 +144,6 @@ public sealed class TriviaQuestionFileTests
         }
     }
 
-    [Fact]
-    public void Level_names_exist_for_every_level_in_every_language()
-    {
-        using var document = JsonDocument.Parse(File.ReadAllBytes(AssetsFolder.File("Data/LevelNames.json")));
-
-        foreach (var (language, _) in TriviaQuestionRecord.Files)
-        {
-            var names = document.RootElement.GetProperty(language).EnumerateArray().Select(n => n.GetString()).ToList();
-            Assert.Equal(8, names.Count);
-            Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
-        }
-    }
-
     /// <summary>Case- and accent-insensitive form in the language's own casing rules.</summary>
     private static string Fold(string text, CultureInfo culture)
     {

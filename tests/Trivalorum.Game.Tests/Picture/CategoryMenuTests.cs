@@ -1,3 +1,4 @@
+using Trivalorum.Engine.Input;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.UI;
@@ -43,6 +44,21 @@ public class CategoryMenuTests
         Assert.Equal("_ _ _ _ _ _", game.Text("GamePlay/AnswerCells"));
         Assert.True(game.Object("LevelPicture").GetComponent<Engine.UI.Image>()!.Sprite is not null);
         Assert.False(game.Shows("Categories"));
+    }
+
+    [Fact]
+    public void Pointer_presses_open_a_group_and_then_its_category_where_the_buttons_are_drawn()
+    {
+        using var game = new PictureGame();
+        game.UntilCategories();
+
+        Press(game, "SubCategory_things");
+        var first = game.Object("Category_food").Transform.CanvasRect;
+        Press(game, "Category_food");
+
+        Assert.True(first.Max.Y <= 1920 - 300, first.ToString());
+        Assert.Equal("food", game.Controller.CurrentCategory.folderName);
+        Assert.True(game.Shows("GamePlay"));
     }
 
     [Fact]
@@ -183,5 +199,15 @@ public class CategoryMenuTests
             Assert.Equal(1, game.Runtime.Prefs.GetInt(PictureKeys.Music));
             Assert.Equal(1f, game.Object("SoundsButton").GetComponent<Engine.UI.Image>()!.Alpha, 3);
         }
+    }
+
+    private static void Press(PictureGame game, string name)
+    {
+        var point = game.Object(name).Transform.CanvasRect.Center;
+        game.Runtime.Input.Enqueue(InputEvent.PointerMove(point));
+        game.Runtime.Input.Enqueue(InputEvent.PointerDown(point));
+        game.Frame();
+        game.Runtime.Input.Enqueue(InputEvent.PointerUp(point));
+        game.Frames(2);
     }
 }

@@ -195,6 +195,25 @@ public class PictureStartTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Every_packed_interface_text_fits_every_box_it_is_shown_in()
+    {
+        using var fonts = Engine.Typography.FontLibrary.LoadFromFolder(RepositoryPaths.Fonts);
+        var misfits = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Assets, "details", "localizations"), "*.json"))
+        {
+            var data = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(file), PictureJson.Default.LocalizationData)!;
+            var casing = QuizCasing.For(Path.GetFileNameWithoutExtension(file));
+            foreach (var item in data.gameItems)
+            {
+                var text = item.key == LocalizationItemType.locked_text ? casing.Upper(item.value) : item.value;
+                misfits.AddRange(PictureTextBoxes.For(item.key).Where(box => !PictureTextBoxes.Fits(text, box, fonts)).Select(box => $"{Path.GetFileName(file)} {item.key} \"{text}\" in {box}"));
+            }
+        }
+
+        Assert.True(misfits.Count == 0, string.Join('\n', misfits));
+    }
+
     private static void AssertNothingOverflows(PictureGame game)
     {
         var overflowing = game.Runtime.AllObjects()

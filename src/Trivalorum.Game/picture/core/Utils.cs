@@ -8,7 +8,7 @@ using Trivalorum.Game.Picture.UI;
 namespace Trivalorum.Game.Picture.Core;
 
 /// <summary>Operations the picture quiz's screens share: templates, the root canvas, scenes, pictures, the sound switches.</summary>
-public static class Utils
+public static partial class Utils
 {
     public const string PrefabsFolder = "Prefabs";
     public const string RootCanvasTag = "main_canvas";

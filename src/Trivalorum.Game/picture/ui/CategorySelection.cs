@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
@@ -35,6 +36,7 @@ public sealed class CategorySelection : Component
     public PlayPanel? playPanel;
 
     private List<CategorySelector> categorySelectors = [];
+    private bool _timed;
     private CategorySelector? _openGroup;
 
     /// <summary>Raised when back is pressed at the top level (the main menu then shows its buttons).</summary>
@@ -174,8 +176,10 @@ public sealed class CategorySelection : Component
             return;
         }
 
+        // Hidden at once, so the grid lays out only the new buttons in this frame (the destroy waits for its end).
         foreach (var old in Buttons)
         {
+            old.SetActive(false);
             Runtime.Destroy(old);
         }
 
@@ -188,17 +192,26 @@ public sealed class CategorySelection : Component
             }
         }
 
-        if (buttonsWrapper.GetComponentInParent<ScrollRect>() is { } scroll)
+        StartTask(SelectFirst());
+        if (!_timed && GetComponentInParent<MainMenuManager>() is { } menu)
+        {
+            _timed = true;
+            var (time, frame) = menu.OpenedAt;
+            Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Picture: the category list is drawn {(Runtime.Clock.RealTime - time) * 1000:0} ms and {Runtime.Clock.FrameCount - frame} frames after the scene opened."));
+        }
+    }
+
+    // After the frame's layout: the list starts at its top with the first button selected for the keyboard.
+    private IEnumerator SelectFirst()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        buttonsWrapper?.GetComponentInParent<ScrollRect>()?.StopMovement();
+        if (buttonsWrapper?.GetComponentInParent<ScrollRect>() is { } scroll)
         {
             scroll.VerticalNormalizedPosition = 1f;
         }
 
-        StartTask(SelectFirst());
-    }
-
-    private IEnumerator SelectFirst()
-    {
-        yield return WaitForEndOfFrame.Instance;
         if (Buttons.FirstOrDefault(b => !b.IsDestroyed)?.GetComponent<Button>() is { } first && first.IsActiveAndEnabled)
         {
             EventSystem.For(Runtime).SetSelected(first);
@@ -307,6 +320,8 @@ public sealed class CategorySelection : Component
     {
         LevelSecObjem?.SetActive(false);
         GamePlayObjem?.SetActive(true);
-        playPanel?.Show();
+
+        // The current category's level is played in its own scene, opened by number.
+        Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
     }
 }

@@ -47,12 +47,6 @@ public sealed class GenericPopupContainer : Component
 
     public void Show() => wrapper?.SetActive(true);
 
-    /// <summary>Tints the border, the close and the back button.</summary>
-    public void SetColor(ThemeColorEnum color)
-    {
-        foreach (var holder in new[] { border, closeButton?.GameObject, backButton?.GameObject })
-        {
-            holder?.GetComponent<SpriteColor>()?.ChangeColor(color);
-        }
-    }
+    /// <summary>Tints the border. The close and back buttons keep their quiet colour, so their signs stay readable on light colours.</summary>
+    public void SetColor(ThemeColorEnum color) => border?.GetComponent<SpriteColor>()?.ChangeColor(color);
 }

@@ -1,4 +1,8 @@
+using System.Collections;
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Tasks;
+using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Scenes.Kit;
 
@@ -17,6 +21,7 @@ public sealed class GenericPopupController : Component
     private readonly List<GameObject> pages = [];
     private readonly Queue<PopupQueueItem> queue = new();
     private bool canBeClosed = true;
+    private Selectable? _selectedBefore;
 
     public GenericPopupContainer? container { get; private set; }
 
@@ -50,6 +55,7 @@ public sealed class GenericPopupController : Component
         }
 
         var root = Utils.getRootTransform(Runtime)?.GameObject ?? throw new InvalidOperationException("A popup needs the root canvas (tag \"main_canvas\").");
+        _selectedBefore = EventSystem.For(Runtime).Selected;
         var frame = Runtime.Instantiate(Template(ContainerTemplate), root);
         container = frame.GetComponent<GenericPopupContainer>()!;
         frame.GetComponent<CloseOnBack>()!.Close = OnBackKey;
@@ -63,6 +69,7 @@ public sealed class GenericPopupController : Component
         currentPage = 0;
         UpdateButtons();
         popup.OnOpen();
+        StartTask(FocusPage());
         return popup;
     }
 
@@ -108,6 +115,7 @@ public sealed class GenericPopupController : Component
         currentPage = pages.Count - 1;
         UpdateButtons();
         popup.OnOpen();
+        StartTask(FocusPage());
         return popup;
     }
 
@@ -134,6 +142,7 @@ public sealed class GenericPopupController : Component
         container!.FitTo(page);
         SetTitleFrom(page);
         UpdateButtons();
+        StartTask(FocusPage());
     }
 
     /// <summary>Queues a popup to come up in the same frame when the open one closes.</summary>
@@ -153,6 +162,7 @@ public sealed class GenericPopupController : Component
         if (queue.Count == 0 || container is null)
         {
             DestroyContainer();
+            RestoreSelection();
             return;
         }
 
@@ -165,6 +175,7 @@ public sealed class GenericPopupController : Component
         canBeClosed = true;
         UpdateButtons();
         (page.Components.OfType<IGenericPopup>().FirstOrDefault())?.OnOpen();
+        StartTask(FocusPage());
     }
 
     /// <summary>Closes everything at once, the queue too (a new start-up).</summary>
@@ -186,6 +197,50 @@ public sealed class GenericPopupController : Component
             isOpened = false;
             currentPage = 0;
             canBeClosed = true;
+        }
+    }
+
+    // After the page's first layout: the keyboard selection moves into the popup (its first control, else the close button).
+    private IEnumerator FocusPage()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (!isOpened || pages.Count == 0 || container is null)
+        {
+            yield break;
+        }
+
+        var page = pages[currentPage];
+        var selected = EventSystem.For(Runtime).Selected;
+        if (selected is not null && IsInside(selected.GameObject, container.GameObject))
+        {
+            yield break;
+        }
+
+        var target = page.GetComponentsInChildren<Selectable>().FirstOrDefault(s => s.IsActiveAndEnabled && s.IsInteractable())
+            ?? (container.closeButton is { IsActiveAndEnabled: true } close ? close : null);
+        EventSystem.For(Runtime).SetSelected(target);
+    }
+
+    private static bool IsInside(GameObject o, GameObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RestoreSelection()
+    {
+        var before = _selectedBefore;
+        _selectedBefore = null;
+        if (before is { IsDestroyed: false, IsActiveAndEnabled: true })
+        {
+            EventSystem.For(Runtime).SetSelected(before);
         }
     }
 

@@ -4,6 +4,7 @@ using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.Loading;
+using Trivalorum.Game.Scenes.Kit;
 
 namespace Trivalorum.Game.Picture.UI;
 
@@ -42,7 +43,12 @@ public sealed class MoreGamesPopup : Component, IGenericPopup
             var scene = item.gameLink.StartsWith(ScenePrefix, StringComparison.Ordinal) ? item.gameLink[ScenePrefix.Length..] : null;
             SetText(row, "Name", scene is not null ? CollectionTitle(scene, language) ?? item.gameName : item.gameName);
             var description = row.FindChild("Description");
-            description?.SetActive(!string.IsNullOrEmpty(item.gameDescription) && scene is null);
+            var described = !string.IsNullOrEmpty(item.gameDescription) && scene is null;
+            description?.SetActive(described);
+            if (!described)
+            {
+                row.FindChild("Name")?.Fill(180, 10, 24, 10);
+            }
             SetText(row, "Description", item.gameDescription);
             if (row.FindChild("Icon")?.GetComponent<Image>() is { } icon && !string.IsNullOrEmpty(item.gamePicture))
             {

@@ -7,7 +7,7 @@ public static class PopupLayout
     public const float ContentWidth = 820f;
 
     /// <summary>What the frame adds to the content's height: the title above, the close button below, margins.</summary>
-    public const float FrameHeight = 420f;
+    public const float FrameHeight = 270f;
 
     public const int Layer = 600;
 }

@@ -16,6 +16,8 @@ public static class PairButtonTemplate
     public static GameObject Build(SceneBuilder b, GameObject parent)
     {
         var button = Ui.Button(parent, "PairTemplate", Palette.Light, () => { }, 28f);
+        // Matched buttons are not pressable but keep their green clearly; locked pictures still look locked.
+        button.DisabledColor = new Engine.Graphics.Color(1f, 1f, 1f, 0.8f);
         var o = button.GameObject.AtCentre(Vector2.Zero, Ui.Size(220, 220));
         Ui.Picture(o, "Image", null).GameObject.Fill(16, 16, 16, 16);
         var text = Ui.Label(o, "Text", "", TypeScale.Body, Palette.DarkText, bold: true);

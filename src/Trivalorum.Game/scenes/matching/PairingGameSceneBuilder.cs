@@ -51,8 +51,9 @@ public static class PairingGameSceneBuilder
         var header = Ui.Node(canvas, "Header").AtTop(170, Ui.Size(960, 130));
         Ui.Label(header, "LevelText", "", TypeScale.Heading, Palette.LightText, bold: true, alignment: TextAnchor.MiddleLeft)
             .GameObject.AtCorner(new Vector2(0, 0.5f), Vector2.Zero, Ui.Size(360, 110));
-        Stat(header, "ScoreText", new Vector2(90, 0), "Score", "Puntos", "Score", "Puan");
-        var lives = Stat(header, "LivesText", new Vector2(340, 0), "Lives", "Vidas", "Vies", "Can");
+        // Left of the corner where the hub's gold change pops up.
+        Stat(header, "ScoreText", new Vector2(40, 0), "Score", "Puntos", "Score", "Puan");
+        var lives = Stat(header, "LivesText", new Vector2(290, 0), "Lives", "Vidas", "Vies", "Can");
 
         var timer = Ui.Panel(canvas, "TimerIcon", Palette.Neutral, 24f).GameObject.AtTop(320, Ui.Size(960, 56));
         var bar = Ui.Panel(timer, "Bar", Palette.Secondary, 20f);

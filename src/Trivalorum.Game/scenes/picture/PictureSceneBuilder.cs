@@ -77,7 +77,6 @@ public static class PictureSceneBuilder
             m.exit = exit;
             m.debug = debug;
         });
-        Focus.OnEnable(panel, play.GameObject);
         return panel;
     }
 

@@ -114,7 +114,7 @@ public static class PictureTemplates
         var progressText = PictureUi.PlainLabel(progress, "Text", "", TypeScale.Small, ThemeColorEnum.LightText);
         progressText.GameObject.Fill(16, 2, 16, 2);
         var folder = Ui.Picture(progressText.GameObject, "Folder", rt.Resources.LoadSprite("Pictures/objects/books"));
-        folder.GameObject.AtCorner(new Vector2(0, 0.5f), new Vector2(6, 0), Ui.Size(48, 48));
+        folder.GameObject.AtCentre(new Vector2(-72, 0), Ui.Size(44, 44));
         folder.GameObject.SetActive(false);
         return root;
     }

@@ -1,0 +1,76 @@
+using Trivalorum.Engine.Core;
+using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Game.Hub;
+using Trivalorum.Game.Picture.Core;
+using Trivalorum.Game.Picture.UI;
+
+namespace Trivalorum.Game.Picture.LevelScreen;
+
+/// <summary>
+/// The pause menu of the play screen: back to the game, sounds, settings, the picture quiz's menu, quit.
+/// Input is held while it shows and given back as it was when it closes; the level is saved as it opens.
+/// </summary>
+public sealed class MenuPopup : Component
+{
+    public Button? sounds;
+    public Button? settings;
+    public Button? backToGame;
+    public Button? backToMainMenu;
+    public Button? exit;
+
+    private bool _wasPaused;
+
+    public void Show()
+    {
+        if (GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        _wasPaused = LevelStateController.isPaused;
+        GameObject.SetActive(true);
+        LevelStateController.isPaused = true;
+        LevelStateController.SaveCurrentGameState();
+        Sesler.SesOynat(0);
+    }
+
+    public void Hide()
+    {
+        if (!GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        GameObject.SetActive(false);
+        // Input opens again only where it was open: on a level that is still being played, once its tiles are in.
+        var tilesReady = Runtime.FindComponent<LevelFrontendController>()?.TilesReady ?? false;
+        LevelStateController.isPaused = _wasPaused && (LevelStateController.IsLevelEnded || !tilesReady);
+    }
+
+    protected override void Awake()
+    {
+        backToGame?.OnClick.AddListener(Hide);
+        backToMainMenu?.OnClick.AddListener(() =>
+        {
+            Sesler.SesOynat(0);
+            Utils.LoadScene(Runtime, PictureScenes.Menu);
+        });
+        exit?.OnClick.AddListener(Runtime.Quit);
+        sounds?.OnClick.AddListener(() =>
+        {
+            if (SoundsController.instance is not null)
+            {
+                Utils.ToggleSoundsAndMusic(sounds);
+            }
+            else if (Runtime.FindComponent<Sesler>() is { } player)
+            {
+                player.SesAcKapat(Runtime.Prefs.GetInt(HubKeys.SoundMuted) != 0);
+            }
+        });
+        settings?.OnClick.AddListener(() =>
+        {
+            Sesler.SesOynat(0);
+            GameController.Instance?.popup?.Open<SettingsPopup>(ThemeColorEnum.Normal);
+        });
+    }
+}
