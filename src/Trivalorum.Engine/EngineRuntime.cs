@@ -19,8 +19,8 @@ namespace Trivalorum.Engine;
 /// <summary>
 /// One running game: the scene objects, the clock, the services, and the frame loop.
 /// <para>
-/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests and data-folder writes; input
-/// snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
+/// Frame order (<see cref="Step"/>): clock; main-thread results of resource and web requests and data-folder writes;
+/// services' start of frame; input snapshot and UI events; fixed steps (0.02 s of game time each, as many as game time needs);
 /// <c>Start</c> of new components; <c>Update</c>; due frame tasks and timed calls; animators; tweens;
 /// particles; <c>LateUpdate</c>; layout; text layout; render; end-of-frame waits; deferred destroys; a requested scene
 /// load; services' end of frame; preference flush (debounced).
@@ -118,8 +118,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Web requests; created on first use (through <see cref="EngineOptions.WebHandler"/> when one is given).</summary>
     public WebClient Web => _web ??= Options.WebHandler is { } handler
-        ? new WebClient(handler, Log, startOnCallingThread: true)
-        : new WebClient(Log);
+        ? new WebClient(handler, Log, startOnCallingThread: true, time: Clock.Calendar)
+        : new WebClient(Log, Clock.Calendar);
 
     private WebClient? _web;
 
@@ -183,14 +183,18 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public T Extension<T>(Func<EngineRuntime, T> create) where T : class
     {
-        if (_extensions.TryGetValue(typeof(T), out var existing))
+        // Locked: the app hands some of this state to its own worker threads.
+        lock (_extensions)
         {
-            return (T)existing;
-        }
+            if (_extensions.TryGetValue(typeof(T), out var existing))
+            {
+                return (T)existing;
+            }
 
-        var made = create(this);
-        _extensions[typeof(T)] = made;
-        return made;
+            var made = create(this);
+            _extensions[typeof(T)] = made;
+            return made;
+        }
     }
 
     public Scene ActiveScene => Scenes.ActiveScene;
@@ -440,9 +444,12 @@ public sealed class EngineRuntime : IDisposable
             (s as IDisposable)?.Dispose();
         }
 
-        foreach (var e in _extensions.Values)
+        lock (_extensions)
         {
-            (e as IDisposable)?.Dispose();
+            foreach (var e in _extensions.Values)
+            {
+                (e as IDisposable)?.Dispose();
+            }
         }
 
         _fonts?.Dispose();

@@ -63,6 +63,8 @@ function checkCategory(category, ctx, problems) {
     } else {
       const wordCounts = (x) => languages.map((lang, i) => answerOf(x, i, lang.code).split(' ').length);
       const wrong = wrongAnswersOf(category, position, groupOf, wordCounts);
+      const otherGroup = wrong.filter((x) => groupOf(x) !== groupOf(item));
+      if (otherGroup.length > 0) problems.push(`${at}: wrong answers from another group than the answer's: ${otherGroup.join(', ')}`);
       languages.forEach((lang, i) => {
         const answer = answerOf(item, i, lang.code);
         const names = wrong.map((x) => answerOf(x, i, lang.code));

@@ -38,7 +38,7 @@ const englishArticle = new Set(['US', 'GB', 'NL', 'PH', 'AE', 'BS', 'MV', 'KM', 
 const spanishArticle = {
   GB: 'el Reino Unido', NL: 'los Países Bajos', AE: 'los Emiratos Árabes Unidos', BS: 'las Bahamas',
   SB: 'las Islas Salomón', MH: 'las Islas Marshall', MV: 'las Maldivas', SC: 'las Seychelles', KM: 'las Comoras',
-  CF: 'la República Centroafricana', DO: 'la República Dominicana',
+  CF: 'la República Centroafricana', DO: 'la República Dominicana', LB: 'el Líbano',
 };
 const spanishPlural = new Set(['NL', 'AE', 'BS', 'SB', 'MH', 'MV', 'SC', 'KM']);
 

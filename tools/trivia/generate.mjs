@@ -297,7 +297,7 @@ export function generateAll() {
   const usedKinds = new Set();
   const used = { languages: new Set(), regions: new Map() };
   const texts = new Set();
-  // The same answer to the same kind of question at most three times in the game ("Arabic", "Euro").
+  // The same answer to the same kind of question at most twice in the game ("Arabic", "Euro").
   const answerUses = new Map();
   const answerKey = (kind, question) => `${kind}:${question.en.a}`;
   const repeatable = new Set(['region']);
@@ -321,7 +321,7 @@ export function generateAll() {
             if ((uses.get(country.code) ?? 0) >= maxUses || inLevel.has(country.code) || usedKinds.has(`${factOf[kind]}/${country.code}`)) continue;
             const question = kinds[kind](country, random, used);
             if (!question) continue;
-            if (!repeatable.has(kind) && (answerUses.get(answerKey(kind, question)) ?? 0) >= 3) continue;
+            if (!repeatable.has(kind) && (answerUses.get(answerKey(kind, question)) ?? 0) >= 2) continue;
             if (texts.has(question.en.q)) continue;
             made = { kind, country, question };
             break;

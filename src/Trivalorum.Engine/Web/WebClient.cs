@@ -18,10 +18,12 @@ public sealed class WebClient : IDisposable
     private readonly CancellationTokenSource _closing = new();
     private readonly List<WebRequest> _pending = [];
     private readonly bool _startOnCallingThread;
+    private readonly TimeProvider _time;
     private bool _disposed;
 
-    public WebClient(GameLog? log = null)
-        : this(CreateHandler(), log)
+    /// <param name="time">What timeouts are measured on; the system's time by default (tests give a fake one).</param>
+    public WebClient(GameLog? log = null, TimeProvider? time = null)
+        : this(CreateHandler(), log, time: time)
     {
     }
 
@@ -30,10 +32,12 @@ public sealed class WebClient : IDisposable
     /// Start each exchange on the calling thread instead of the thread pool: it runs there up to its first wait,
     /// so a handler that answers at once (a test double) has its reply published by the next <see cref="Pump"/>.
     /// </param>
-    public WebClient(HttpMessageHandler handler, GameLog? log = null, bool startOnCallingThread = false)
+    /// <param name="time">What timeouts are measured on; the system's time by default.</param>
+    public WebClient(HttpMessageHandler handler, GameLog? log = null, bool startOnCallingThread = false, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(handler);
         _startOnCallingThread = startOnCallingThread;
+        _time = time ?? TimeProvider.System;
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Trivalorum", "1.0"));
         _log = log;
@@ -136,11 +140,8 @@ public sealed class WebClient : IDisposable
 
     private async Task ExchangeAsync(WebRequest request, HttpMethod method, Uri address, KeyValuePair<string, string>[]? form, TimeSpan timeout, long limit)
     {
-        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, request.AbortToken);
-        if (timeout != Timeout.InfiniteTimeSpan)
-        {
-            cancel.CancelAfter(ClampTimeout(timeout));
-        }
+        using var deadline = timeout == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(ClampTimeout(timeout), _time);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, request.AbortToken, deadline.Token);
 
         WebOutcome outcome;
         try

@@ -474,7 +474,7 @@ public sealed class Board : Component
 
         if (hintText is not null)
         {
-            hintText.Value = PuzzleTexts.Hints(language, GameState.hint.GetValue());
+            hintText.Value = PuzzleTexts.Hints(language, Math.Max(0, GameState.hint.GetValue()));
         }
 
         if (rubyText is not null)

@@ -1,4 +1,8 @@
+using System.Collections;
+using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
+using Trivalorum.Engine.Hosting;
+using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Storage;
 
 namespace Trivalorum.Engine.Tests.Storage;
@@ -65,7 +69,6 @@ public sealed class DataFolderFilesTests : IDisposable
     [Fact]
     public void Writes_off_the_main_thread_land_in_order_and_are_published_by_the_pump()
     {
-        _folder.PumpWaitsForWrites = true;
         var first = _folder.WriteAllBytesAsync("saves/level.json", "{\"level\":1}"u8);
         var second = _folder.WriteAllBytesAsync("saves/level.json", "{\"level\":2}"u8, AtomicWriteOptions.KeepBackup);
         Assert.False(first.IsDone);
@@ -81,7 +84,6 @@ public sealed class DataFolderFilesTests : IDisposable
     [Fact]
     public void A_failed_write_is_a_result_and_an_encoded_picture_reads_back()
     {
-        _folder.PumpWaitsForWrites = true;
         _folder.WriteAllText("blocked", "a file where a folder should be");
         var failed = _folder.WriteAllBytesAsync("blocked/mask.bin", [1, 2]);
         var mask = new Texture2D(4, 2, new Color32(10, 20, 30, 255));
@@ -96,5 +98,34 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.True(png.Succeeded);
         var read = Texture2D.DecodeImage(_folder.ReadAllBytes("masks/film.png")!)!;
         Assert.Equal(mask.GetPixels(), read.GetPixels());
+    }
+
+    private sealed class Saver : Component
+    {
+        public List<string> Journal { get; } = new();
+
+        public IEnumerator Save()
+        {
+            var write = Runtime.Data!.WriteAllBytesAsync("saves/level.json", "{}"u8);
+            Journal.Add($"asked@{Runtime.Clock.FrameCount}");
+            yield return write;
+            Journal.Add($"saved@{Runtime.Clock.FrameCount} {write.Succeeded}");
+        }
+    }
+
+    [Fact]
+    public void A_frame_task_that_waits_on_a_write_resumes_in_the_frame_that_publishes_it()
+    {
+        using var log = new GameLog { WriteToConsole = false };
+        using var rt = new EngineRuntime(new EngineOptions { DataFolder = _folder.Root, Log = log, AssetsFolder = RepositoryPaths.Assets }, new HeadlessHost());
+        rt.Scenes.Register(new SceneDefinition("Test", 0, _ => { }));
+        rt.OpenSceneNow("Test");
+        var saver = rt.CreateObject("saver").AddComponent<Saver>();
+
+        saver.StartTask(saver.Save());
+        rt.Step(1 / 60.0);
+
+        Assert.Equal(["asked@0", "saved@1 True"], saver.Journal);
+        Assert.Equal("{}", rt.Data!.ReadAllText("saves/level.json"));
     }
 }

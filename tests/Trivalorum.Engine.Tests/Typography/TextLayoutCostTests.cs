@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Trivalorum.Engine.Typography;
 
 namespace Trivalorum.Engine.Tests.Typography;
@@ -36,13 +37,20 @@ public sealed class TextLayoutCostTests
     {
         var warm = TextLayout.Layout(Label);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var layout = TextLayout.Layout(Label);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The lowest of a few rounds, as above; the sizes of the result's arrays come from the types themselves.
+        long allocated = long.MaxValue;
+        TextLayoutResult layout = warm;
+        for (int round = 0; round < 5; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            layout = TextLayout.Layout(Label);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        // The glyph and line arrays (24 and 28 bytes an entry) plus object headers and the result itself;
-        // anything allocated per character beyond that would show here.
-        long arrays = 24L * layout.Glyphs.Count + 28L * layout.Lines.Count;
+        // The glyph and line arrays plus object headers and the result itself; anything allocated per
+        // character beyond that (a string, a boxed glyph: 24 bytes or more each) would show here.
+        long arrays = (long)Unsafe.SizeOf<PositionedGlyph>() * layout.Glyphs.Count + (long)Unsafe.SizeOf<TextLine>() * layout.Lines.Count;
+        Assert.True(layout.Glyphs.Count > 16);
         Assert.InRange(allocated, arrays, arrays + 256);
         Assert.Equal(warm.Glyphs, layout.Glyphs);
     }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Collections;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Hosting;
@@ -39,5 +40,36 @@ public class WebHandlerOptionTests
 
         Assert.Equal(["/top?n=3"], web.Asked);
         Assert.Equal(["asked@0", expected], fetcher.Journal);
+    }
+
+    [Fact]
+    public async Task A_request_the_handler_never_answers_times_out_on_the_runtimes_time()
+    {
+        var web = new HangingHandler();
+        var time = new FakeTimeProvider();
+        using var log = new GameLog { WriteToConsole = false };
+        using var rt = new EngineRuntime(new EngineOptions { Log = log, AssetsFolder = RepositoryPaths.Assets, WebHandler = web, Time = time }, new HeadlessHost());
+
+        var request = rt.Web.Get("https://scores.example/top", TimeSpan.FromSeconds(5));
+        rt.Step(1 / 60.0);
+        time.Advance(TimeSpan.FromSeconds(4.9));
+        rt.Step(1 / 60.0);
+        Assert.False(request.IsDone);
+
+        // The cancelled exchange unwinds on a worker thread; its end is published by the next frame after that.
+        time.Advance(TimeSpan.FromSeconds(0.2));
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(5));
+        rt.Step(1 / 60.0);
+        Assert.Equal("timeout", request.Error);
+    }
+
+    /// <summary>Never answers; the exchange ends only when it is cancelled.</summary>
+    private sealed class HangingHandler : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            throw new InvalidOperationException("unreachable");
+        }
     }
 }

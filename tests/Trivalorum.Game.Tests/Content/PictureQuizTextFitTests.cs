@@ -22,7 +22,7 @@ public sealed class PictureQuizTextFitTests
     [MemberData(nameof(Languages))]
     public void Every_category_and_sub_category_title_fits_its_button_and_the_panel_title(int language)
     {
-        using var game = new PictureGame(language, EverythingOpen);
+        using var game = new PictureGame(language, EverythingOpen, packed: true);
         game.UntilCategories();
         var problems = Overflowing(game);
         var subs = game.Selection.Buttons.Select(b => b.Name).ToList();
@@ -43,7 +43,7 @@ public sealed class PictureQuizTextFitTests
     [MemberData(nameof(Languages))]
     public void The_main_buttons_and_their_popups_fit(int language)
     {
-        using var game = new PictureGame(language);
+        using var game = new PictureGame(language, packed: true);
         game.UntilCategories();
         game.Escape();
         game.Frames(2);
@@ -73,7 +73,7 @@ public sealed class PictureQuizTextFitTests
     public void The_error_popup_fits_each_loading_error(int language, string broken)
     {
         // Damaged settings fail the first loading step; a damaged language file fails the content step.
-        using var game = new PictureGame(language, details: d => File.WriteAllText(Path.Combine(d, broken), "{ not json"));
+        using var game = new PictureGame(language, packed: true, details: d => File.WriteAllText(Path.Combine(d, broken), "{ not json"));
         var popup = game.UntilError();
         game.Frames(30);
 

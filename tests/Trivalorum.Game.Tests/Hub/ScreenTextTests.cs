@@ -77,9 +77,28 @@ public class ScreenTextTests
         }
 
         game.Frames(3);
-        if (parts.Length > 1 && parts[1] != "question")
+
+        // The screen under test is the one shown, or the check below would pass on the wrong screen.
+        switch (parts.ElementAtOrDefault(1))
         {
-            Assert.True(parts[1] is "settings" or "credits" or "difficulty" or "end" || HouseAdNetwork.For(game.Runtime).IsShowing);
+            case "question":
+                Assert.True(game.Object("LanguageQuestion").ActiveInHierarchy);
+                break;
+            case "settings":
+                Assert.True(game.Object("SettingsPanel").ActiveInHierarchy);
+                break;
+            case "credits":
+                Assert.True(game.Object("CreditsPanel").ActiveInHierarchy);
+                break;
+            case "difficulty":
+                Assert.True(game.Object("DifficultyPanel").ActiveInHierarchy);
+                break;
+            case "interstitial":
+                Assert.Equal(AdKind.Interstitial, HouseAdNetwork.For(game.Runtime).Showing?.Kind);
+                break;
+            case "rewarded":
+                Assert.Equal(AdKind.Rewarded, HouseAdNetwork.For(game.Runtime).Showing?.Kind);
+                break;
         }
 
         var overflowing = game.Runtime.AllObjects()

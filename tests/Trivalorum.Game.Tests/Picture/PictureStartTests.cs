@@ -19,10 +19,8 @@ public class PictureStartTests
         Assert.True(frames <= 10, $"{frames} frames");
         Assert.False(game.Shows("LoadingScreen"));
         Assert.Equal(1000, game.Controller.Coins);
-        // The shipped content: five sub-categories of six categories, the first two open, open ones first.
-        Assert.Equal(["SubCategory_animals", "SubCategory_food", "SubCategory_world", "SubCategory_things", "SubCategory_leisure"],
-            game.Selection.Buttons.Select(b => b.Name));
-        Assert.Equal("0/6", game.Text("SubCategory_animals/Bar/Progress/Text"));
+        Assert.Equal(["SubCategory_nature", "SubCategory_things", "SubCategory_world"], game.Selection.Buttons.Select(b => b.Name));
+        Assert.Equal("0/2", game.Text("SubCategory_nature/Bar/Progress/Text"));
         Assert.Empty(game.Errors);
     }
 
@@ -57,7 +55,7 @@ public class PictureStartTests
         using var game = new PictureGame(settings: """{"Game":{"startCoins":"lots"}}""");
         var popup = game.UntilError();
 
-        Assert.Contains("loading the game settings", popup.message!.Value);
+        Assert.Contains("loading game settings", popup.message!.Value);
         Assert.Equal("Reload", popup.reload!.GameObject.FindChild("Text")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.False(game.Shows("CloseButton"));
         game.Escape();
@@ -80,7 +78,7 @@ public class PictureStartTests
 
         var popup = game.UntilError();
 
-        Assert.Equal("Bölümler yüklenirken bir sorun oluştu. Lütfen daha sonra tekrar dene!", popup.message!.Value);
+        Assert.Equal("Oyun verileri yüklenirken bir sorun oluştu. Lütfen daha sonra yeniden dene!", popup.message!.Value);
         Assert.Equal("Devam edilemiyor", game.Controller.popup!.container!.title!.Value);
         Assert.False(game.Controller.IsDataReady);
     }

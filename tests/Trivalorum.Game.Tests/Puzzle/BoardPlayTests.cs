@@ -77,9 +77,20 @@ public class BoardPlayTests
         PuzzlePlay.Click(game, game.Object("Piece0"));
         Assert.Null(board.Picked);
 
-        game.Click("TakeBackButton");
+        // A placed piece picked (on the board only its cells take the pointer), then the tray clicked: back to the tray.
+        PuzzlePlay.Click(game, game.Object("Piece1").FindChild("Cell0")!);
+        Assert.Equal(1, board.Picked);
+        PuzzlePlay.ClickAt(game, game.Object("Tray").Transform.CanvasRect.Min + new System.Numerics.Vector2(20, 20)); // a corner no piece covers
         Assert.Null(board.State.OriginOf(1));
         Assert.Equal(2, board.Moves);
+        PuzzlePlay.Click(game, game.Object("Piece1"));
+        PuzzlePlay.Click(game, game.Object($"Cell_{cell.X}_{cell.Y}"));
+        Assert.Equal(3, board.Moves);
+
+        // The take-back button returns the piece placed last.
+        game.Click("TakeBackButton");
+        Assert.Null(board.State.OriginOf(1));
+        Assert.Equal(4, board.Moves);
         Assert.Equal("""{"piecePrefs":[]}""", game.Runtime.Prefs.GetString(PuzzleKeys.LevelData(2, 10)));
     }
 

@@ -43,12 +43,14 @@ internal static class PuzzlePlay
     }
 
     /// <summary>A mouse click at an object's centre.</summary>
-    public static void Click(HubGame game, GameObject o)
+    public static void Click(HubGame game, GameObject o) => ClickAt(game, Centre(o));
+
+    public static void ClickAt(HubGame game, Vector2 at)
     {
-        game.Runtime.Input.Enqueue(InputEvent.PointerMove(Centre(o)));
-        game.Runtime.Input.Enqueue(InputEvent.PointerDown(Centre(o)));
+        game.Runtime.Input.Enqueue(InputEvent.PointerMove(at));
+        game.Runtime.Input.Enqueue(InputEvent.PointerDown(at));
         game.Frame();
-        game.Runtime.Input.Enqueue(InputEvent.PointerUp(Centre(o)));
+        game.Runtime.Input.Enqueue(InputEvent.PointerUp(at));
         game.Frame();
     }
 

@@ -16,8 +16,6 @@ public static class ComingSoonSceneBuilder
 
     public static readonly Game Pairing = new(SceneNames.Pairing, "Pictures/objects/dice", ["Pairs", "Parejas", "Paires", "Eşleştirme"], null);
     public static readonly Game Picture = new(SceneNames.Picture, "Pictures/objects/painting", ["Picture quiz", "Adivina la imagen", "Devine l'image", "Resim bilmece"], null, PictureQuizBack: true);
-    public static readonly Game PuzzleBoard = new(SceneNames.PuzzleBoard, "Pictures/objects/puzzle-piece", ["Puzzle", "Puzle", "Puzzle", "Yapboz"], null);
-    public static readonly Game Puzzle = new(SceneNames.Puzzle, "Pictures/objects/puzzle-piece", ["Puzzle worlds", "Mundos de puzles", "Mondes de puzzles", "Yapboz dünyaları"], HubTags.PuzzleLevelPanel);
 
     public static Action<SceneBuilder> For(Game game) => b => Build(b, game);
 
