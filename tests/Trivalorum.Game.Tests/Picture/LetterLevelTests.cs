@@ -374,4 +374,60 @@ public class LetterLevelTests
         Assert.True(LevelStateController.isPaused);
         Assert.False(game.Runtime.Data!.Exists(SaveManager.FileName) && SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!).levelsInfo.Any(l => l.currentLevel > 1));
     }
+
+    [Fact]
+    public void An_underscore_in_an_answer_is_a_gap_and_the_level_can_be_solved()
+    {
+        using var game = new PictureGame(packed: true, details: d => ReplaceAnswer(d, "dog", "ice_cream"));
+        var screen = game.Play("farm");
+
+        Assert.Equal("icecream", PlayScene.Answer);
+        Assert.Equal(8, screen.letterFieldsList.Count);
+        game.PressAll(PlayScene.Answer);
+        Assert.True(LevelFrontendController.levelCompleted);
+    }
+
+    [Fact]
+    public void The_first_revealed_letter_of_a_padded_two_line_answer_is_its_first_real_letter()
+    {
+        using var game = new PictureGame(packed: true, details: d => ReplaceAnswer(d, "dog", "ice cream cone"));
+        var screen = game.Play("farm");
+        Assert.Equal("____ice___cream_cone", new string([.. LevelStateController.rightAnswerList]));
+        Assert.True(game.Object("LettersFields2Row").ActiveInHierarchy);
+
+        screen.hintsPopup!.Show();
+        game.Frame();
+        game.Object("HintOneLetter").GetComponent<Engine.UI.Controls.Button>()!.Click();
+        game.Frame();
+
+        Assert.Equal('i', screen.letterFieldsList[0].letter);
+        Assert.True(screen.letterFieldsList[0].isLocked);
+    }
+
+    [Fact]
+    public void A_progress_file_that_cannot_be_written_is_logged_the_game_goes_on_and_the_next_save_writes_it()
+    {
+        using var game = new PictureGame(packed: true);
+        game.Play();
+        var blocker = Path.Combine(game.DataDir, SaveManager.FileName);
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+
+        game.PressAll(PlayScene.Answer);
+        game.Host.RunSeconds(game.Runtime, LevelFrontendController.LetterSeconds + 0.2);
+        game.UntilTiles();
+
+        Assert.Contains(game.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(2, LevelStateController.currentLevel.index);
+        Directory.Delete(blocker);
+        game.PressAll(PlayScene.Answer);
+        var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
+        Assert.Equal(3, saved.levelsInfo.Single(l => l.directoryName == "farm").currentLevel);
+    }
+
+    private static void ReplaceAnswer(string details, string from, string to)
+    {
+        var path = Path.Combine(details, "localizations", "english.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace($"\"rightAnswer\": \"{from}\"", $"\"rightAnswer\": \"{to}\"", StringComparison.Ordinal));
+    }
 }
