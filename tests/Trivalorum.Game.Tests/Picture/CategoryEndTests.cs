@@ -218,6 +218,33 @@ public class CategoryEndTests
         Assert.Equal(end, RewardedAdButton.ReadEndTime(end).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Fact]
+    public void A_banner_every_third_level_moves_the_layout_out_of_its_way_once_and_back_when_removed()
+    {
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":true,"isBanner":true,"bannerEachLevel":3,"showAdAfterLevel":0}}""", packed: true);
+        HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f };
+        game.UntilLoaded();
+        game.Controller.SaveGameState(new LevelInfo { directoryName = "farm", currentLevel = 3 });
+        game.Play("farm");
+        game.Host.RunSeconds(game.Runtime, 1.5);
+
+        var layout = game.Runtime.FindComponent<GameSceneCanvasBehavior>()!;
+        Assert.True(game.Shows(HouseBanner.ObjectName));
+        Assert.True(layout.shifted);
+        var shifted = game.Object("InputActions").Transform.AnchoredPosition.Y;
+        layout.ReduceSizeForBanner();
+        game.Frame();
+        Assert.Equal(shifted, game.Object("InputActions").Transform.AnchoredPosition.Y);
+
+        AdsController.For(game.Controller).KillBanner();
+        game.Frame();
+        Assert.False(game.Shows(HouseBanner.ObjectName));
+        Assert.False(layout.shifted);
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
+        layout.DefaultSize();
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData("00:00:10", 10)]
     [InlineData("00:01:00", 60)]

@@ -425,6 +425,32 @@ public class LetterLevelTests
         Assert.Equal(3, saved.levelsInfo.Single(l => l.directoryName == "farm").currentLevel);
     }
 
+    [Fact]
+    public void A_swipe_of_more_than_200_units_over_the_fields_clears_them_once()
+    {
+        using var game = new PictureGame(packed: true);
+        var screen = game.Play();
+        game.PressAll(PlayScene.Answer[..2]);
+        var start = screen.letterFieldsList[0].Transform.CanvasRect.Center;
+        var input = game.Runtime.Input;
+
+        input.Enqueue(Engine.Input.InputEvent.PointerDown(start));
+        game.Frame();
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(200, 0)));
+        game.Frame();
+        Assert.False(screen.letterFieldsList[0].isEmpty);
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(201, 0)));
+        game.Frame();
+        Assert.All(screen.letterFieldsList, f => Assert.True(f.isEmpty));
+        var deletes = game.SoundCount("Sesler/delete");
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(400, 0)));
+        game.Frame();
+        input.Enqueue(Engine.Input.InputEvent.PointerUp(start + new System.Numerics.Vector2(400, 0)));
+        game.Frame();
+
+        Assert.Equal(deletes, game.SoundCount("Sesler/delete"));
+    }
+
     private static void ReplaceAnswer(string details, string from, string to)
     {
         var path = Path.Combine(details, "localizations", "english.json");

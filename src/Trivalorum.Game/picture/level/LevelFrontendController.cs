@@ -126,9 +126,14 @@ public sealed class LevelFrontendController : Component
         }
     }
 
-    /// <summary>Switches to the simple menu (one row of buttons); moves the picture up when asked.</summary>
+    /// <summary>Switches to the simple menu (one row of buttons), when the scene has one; moves the picture up when asked.</summary>
     public void ActivateSimpleMenu(bool taskShift)
     {
+        if (menuActions is null)
+        {
+            return;
+        }
+
         topMenu?.SetActive(false);
         menuActions?.SetActive(true);
         if (taskShift && task is not null)
