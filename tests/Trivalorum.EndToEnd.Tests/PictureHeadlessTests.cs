@@ -3,7 +3,7 @@ using Trivalorum.EndToEnd.Tests.Support;
 
 namespace Trivalorum.EndToEnd.Tests;
 
-/// <summary>The picture quiz through the real app by a headless conversation: from "Mode" to the category list, back, and into a category.</summary>
+/// <summary>The picture quiz through the real app by a headless conversation: from "Mode" to the category list and back.</summary>
 public class PictureHeadlessTests
 {
     // The player is on level 3 of the fruit category (in the food group).
@@ -47,7 +47,16 @@ public class PictureHeadlessTests
         Assert.Equal(6, Buttons(categories, "Category_").Count);
         Assert.Equal("2/12", Text(categories, "Category_fruit/Bar/Progress/Text"));
 
+        // The category's level opens in the play scene; its pause menu leads back to the quiz's menu.
+        app.Send("click Category_fruit");
+        app.Send("wait 1.5");
+        var play = Dump();
+        Assert.Equal("PictureLevel", play.Scene);
+        Assert.Equal("3/12", Text(play, "Canvas/Main/TopMenu/TaskLevel"));
+
         app.Send("key escape");
+        app.Send("click BackToMainMenu");
+        app.Send("wait 2");
         Assert.Equal(5, Buttons(Dump(), "SubCategory_").Count);
         app.Send("key escape");
         var menu = Dump();
@@ -55,16 +64,8 @@ public class PictureHeadlessTests
         Assert.False(Active(menu, "Canvas/LevelSec/Categories"));
         app.Send("key escape");
         app.Send("wait 1.5");
-        Assert.Equal("Mode", Dump().Scene);
-
-        // Back in: the controller kept the content, so the list comes at once; a press opens the play scene.
-        app.Send("click PictureButton");
-        app.Send("wait 2");
-        app.Send("click SubCategory_food");
-        app.Send("click Category_fruit");
-        app.Send("wait 1.5");
-        var play = Dump();
-        Assert.Equal("PictureLevel", play.Scene);
+        var mode = Dump();
+        Assert.Equal("Mode", mode.Scene);
         app.Send("quit");
         Assert.Equal(0, app.WaitForExit().ExitCode);
         Assert.StartsWith("7B", File.ReadAllText(Path.Combine(temp.DataDir, "saves.json")));

@@ -47,7 +47,8 @@ public class CategoryEndTests
         Assert.Contains("Sesler/Finish Sound", game.Sounds);
         game.Host.RunSeconds(game.Runtime, 1.1);
         Assert.True(game.Shows("Firework"));
-        Assert.False(game.Shows("MultiplyCoins"), "no advertising: no multiply button");
+        var multiply = game.Object("MultiplyCoins").GetComponent<Engine.UI.Controls.Button>()!;
+        Assert.False(multiply.Interactable, "no advertisement loads: multiply cannot be pressed");
         Assert.Equal(PictureScenes.PlayName, game.Scene);
         Assert.Same(screen, game.Screen());
     }
@@ -141,7 +142,7 @@ public class CategoryEndTests
     [Fact]
     public void The_second_network_has_no_binding_and_answers_not_ready_at_once()
     {
-        using var game = new PictureGame(settings: """{"Game":{"secondNetworkAds":true}}""", packed: true);
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":false,"secondNetworkAds":true}}""", packed: true);
         game.UntilLoaded();
         var ads = AdsController.For(game.Controller);
         ads.UpdateVendor();
@@ -215,6 +216,33 @@ public class CategoryEndTests
         Assert.Matches("^00:(09|10)$", game.Text("RewardedAdButton/Timer"));
         var end = game.Runtime.Prefs.GetString(RewardedAdButton.EndTimeKey);
         Assert.Equal(end, RewardedAdButton.ReadEndTime(end).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_banner_every_third_level_moves_the_layout_out_of_its_way_once_and_back_when_removed()
+    {
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":true,"isBanner":true,"bannerEachLevel":3,"showAdAfterLevel":0}}""", packed: true);
+        HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f };
+        game.UntilLoaded();
+        game.Controller.SaveGameState(new LevelInfo { directoryName = "farm", currentLevel = 3 });
+        game.Play("farm");
+        game.Host.RunSeconds(game.Runtime, 1.5);
+
+        var layout = game.Runtime.FindComponent<GameSceneCanvasBehavior>()!;
+        Assert.True(game.Shows(HouseBanner.ObjectName));
+        Assert.True(layout.shifted);
+        var shifted = game.Object("InputActions").Transform.AnchoredPosition.Y;
+        layout.ReduceSizeForBanner();
+        game.Frame();
+        Assert.Equal(shifted, game.Object("InputActions").Transform.AnchoredPosition.Y);
+
+        AdsController.For(game.Controller).KillBanner();
+        game.Frame();
+        Assert.False(game.Shows(HouseBanner.ObjectName));
+        Assert.False(layout.shifted);
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
+        layout.DefaultSize();
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using Trivalorum.Engine.Input;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
-using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.UI;
 
 namespace Trivalorum.Game.Tests.Picture;
@@ -40,10 +39,13 @@ public class CategoryMenuTests
 
         game.Click("Category_food");
 
+        // The level is played in its own scene.
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.Equal(3, game.Controller.CurrentLevel.index);
+        var screen = game.UntilTiles();
+        Assert.Equal("3/6", screen.taskLevel!.Value);
+        Assert.Equal(6, screen.letterFieldsList.Count);
+        Assert.True(screen.taskImage!.Sprite is not null);
         Assert.False(game.Shows("Categories"));
-        Assert.Equal(PictureScenes.PlayName, game.Scene);
     }
 
     [Fact]
@@ -58,7 +60,7 @@ public class CategoryMenuTests
 
         Assert.True(first.Max.Y <= 1920 - 300, first.ToString());
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.Equal(PictureScenes.PlayName, game.Scene);
+        Assert.Equal(Game.Picture.LevelScreen.PictureScenes.PlayName, game.Scene);
     }
 
     [Fact]
@@ -101,8 +103,7 @@ public class CategoryMenuTests
         game.Click("Category_food");
         game.Click("Yes");
 
-        Assert.Equal(1, game.Controller.CurrentLevel.index);
-        Assert.Equal(PictureScenes.PlayName, game.Scene);
+        Assert.Equal("1/6", game.UntilTiles().taskLevel!.Value);
         var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
         Assert.Equal(1, saved.levelsInfo.Single(l => l.directoryName == "food").currentLevel);
         Assert.Empty(saved.levelsInfo.Single(l => l.directoryName == "food").failedLevels!);
@@ -112,18 +113,19 @@ public class CategoryMenuTests
     }
 
     [Fact]
-    public void A_menu_asked_to_resume_goes_straight_on_to_the_current_categorys_play_scene()
+    public void After_a_solved_level_the_reopened_menu_goes_straight_on_to_the_play_scene()
     {
         using var game = new PictureGame();
         game.UntilCategories();
-        game.Controller.CurrentCategory = game.Controller.GetCategoryByName("animals");
+        game.Click("SubCategory_nature");
+        game.Click("Category_animals");
+        LevelStateController.RaiseDataSave(new LevelInfo { directoryName = "animals", currentLevel = 2, isNewRecord = true });
         game.Controller.ResumeCurrentCategory = true;
 
         game.Runtime.OpenSceneNow(SceneNames.Picture);
         game.Frames(3);
 
-        Assert.Equal(PictureScenes.PlayName, game.Scene);
-        Assert.Equal("animals", game.Controller.CurrentCategory.folderName);
+        Assert.Equal("2/6", game.UntilTiles().taskLevel!.Value);
         Assert.False(game.Controller.ResumeCurrentCategory);
     }
 
