@@ -374,6 +374,7 @@ public sealed class LevelStateController : Component
         }
 
         IsLevelReady = true;
+        controller.StartPreloadingNextLevel();
         StartTask(PrepareAds(controller));
     }
 
