@@ -55,6 +55,9 @@ public sealed class RemoteResourcesManager : ResourcesManager
     /// <summary>An archive could not be fetched and its checked device copy was used: the player is offline.</summary>
     public bool UsedDeviceCopy { get; private set; }
 
+    /// <summary>The player has been told once in this run that the device's copy serves.</summary>
+    public bool OfflineNoticeShown { get; set; }
+
     public string? remoteDetailsUrl => BaseUrl is { } b ? b + "/" + downloads + "/" + platformName : null;
 
     public string? remoteContentUrl => BaseUrl is { } b ? b + "/" + downloads : null;
@@ -396,8 +399,9 @@ public sealed class RemoteResourcesManager : ResourcesManager
             return null;
         }
 
-        // No device copy yet is no fault: the asynchronous load fetches it.
-        if (DeviceArchive(file) is not { } archive)
+        // Only an archive of this run serves: fetched, or, offline, its device copy taken instead. Before that
+        // the asynchronous load fetches it (a device copy of an older version must not serve meanwhile).
+        if (!cachedBundlesByPath.TryGetValue(file, out var archive))
         {
             return null;
         }
