@@ -47,6 +47,8 @@ public sealed class RankTests
         var folder = Directory.CreateTempSubdirectory("trivalorum-store-").FullName;
         using (var store = await SqliteScoreStore.OpenAsync(folder))
         {
+            // One process owns the file: a second server on the same data folder does not start.
+            await Assert.ThrowsAsync<InvalidOperationException>(() => SqliteScoreStore.OpenAsync(folder));
             await store.RegisterAsync(1, "Player0001", "T");
             await store.AddScoreAsync("Player0001", 5, 3, null);
         }

@@ -314,7 +314,10 @@ public sealed class GameManager : Component
             Invoke(BekleTekrarAc, RefusedBonusSeconds);
         }
 
-        BonusButton.Find(b => b.Name == BonusNames[BonusID - 1])?.Interactable = false;
+        if (BonusButton.Find(b => b.Name == BonusNames[BonusID - 1]) is { } used)
+        {
+            SetBonus(used, false);
+        }
     }
 
     /// <summary>Hides the not-enough-gold notice and makes the bonus buttons usable again, while a question is open.</summary>
@@ -628,7 +631,17 @@ public sealed class GameManager : Component
     {
         foreach (var bonus in BonusButton)
         {
-            bonus.Interactable = usable;
+            SetBonus(bonus, usable);
+        }
+    }
+
+    // A bonus that cannot be used now fades as a whole (its cost and key too), so it reads as spent.
+    private static void SetBonus(Button bonus, bool usable)
+    {
+        bonus.Interactable = usable;
+        if (bonus.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = usable ? 1f : 0.45f;
         }
     }
 

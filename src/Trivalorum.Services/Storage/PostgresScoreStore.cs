@@ -19,7 +19,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         [
             "CREATE TABLE players (id BIGINT PRIMARY KEY, name TEXT NOT NULL UNIQUE, app TEXT NOT NULL, level INTEGER NOT NULL, points BIGINT NOT NULL, registered_at BIGINT NOT NULL)",
             "CREATE INDEX players_order ON players (level DESC, points DESC, id)",
-            "CREATE TABLE rank_nodes (prefix BYTEA NOT NULL, child INTEGER NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (prefix, child))",
+            "CREATE TABLE rank_nodes (prefix BYTEA NOT NULL, child INTEGER NOT NULL, shard INTEGER NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (prefix, child, shard))",
             "CREATE TABLE reports (id TEXT PRIMARY KEY, at BIGINT NOT NULL)",
             "CREATE INDEX reports_at ON reports (at)",
         ],
@@ -33,6 +33,11 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
     protected override string LockRowClause => " FOR UPDATE";
+
+    /// <summary>Stripes of each rank counter: concurrent writers (also in other processes) rarely queue on the same row.</summary>
+    public const int Stripes = 16;
+
+    protected override int ShardOf(long playerId) => (int)(playerId % Stripes);
 
     public static async Task<PostgresScoreStore> OpenAsync(string connectionString, TimeProvider? clock = null, CancellationToken cancel = default)
     {

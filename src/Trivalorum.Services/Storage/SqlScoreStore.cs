@@ -53,7 +53,7 @@ internal abstract class SqlScoreStore : IScoreStore
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO players (id, name, app, level, points, registered_at) VALUES (@id, @name, @app, 1, 0, @at)", cancel,
                 ("id", id), ("name", name), ("app", appName), ("at", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
-            await ApplyAsync(connection, transaction, RankKey.Changes(null, RankKey.Of(1, 0, id)), cancel);
+            await ApplyAsync(connection, transaction, RankKey.Changes(null, RankKey.Of(1, 0, id)), ShardOf(id), cancel);
             return (RegisterResult.Registered, true);
         }, cancel);
 
@@ -89,7 +89,7 @@ internal abstract class SqlScoreStore : IScoreStore
                 await ExecuteAsync(connection, transaction, "UPDATE players SET level = @level, points = @points WHERE id = @id", cancel,
                     ("level", newLevel), ("points", newPoints), ("id", player.Id));
                 var changes = RankKey.Changes(RankKey.Of(player.Level, player.Points, player.Id), RankKey.Of(newLevel, newPoints, player.Id));
-                await ApplyAsync(connection, transaction, changes, cancel);
+                await ApplyAsync(connection, transaction, changes, ShardOf(player.Id), cancel);
             }
 
             if (reportId is not null && Interlocked.Increment(ref _writes) % 1000 == 0)
@@ -101,19 +101,26 @@ internal abstract class SqlScoreStore : IScoreStore
             return (AddScoreResult.Added, true);
         }, cancel);
 
-    public async Task<IReadOnlyList<ScoreRow>> TopAsync(int count, CancellationToken cancel = default)
+    public virtual async Task<IReadOnlyList<ScoreRow>> TopAsync(int count, CancellationToken cancel = default)
     {
         await using var lease = await OpenAsync(write: false, cancel);
-        await using var command = Command(lease.Connection, null,
+        var command = Command(lease.Connection, null,
             "SELECT id, name, level, points FROM players ORDER BY level DESC, points DESC, id ASC LIMIT @count", [("count", count)]);
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        var rows = new List<ScoreRow>(count);
-        while (await reader.ReadAsync(cancel))
+        try
         {
-            rows.Add(ReadRow(reader));
-        }
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            var rows = new List<ScoreRow>(count);
+            while (await reader.ReadAsync(cancel))
+            {
+                rows.Add(ReadRow(reader));
+            }
 
-        return rows;
+            return rows;
+        }
+        finally
+        {
+            ReturnCommand(command);
+        }
     }
 
     public async Task<long?> RankAsync(string name, CancellationToken cancel = default)
@@ -186,7 +193,8 @@ internal abstract class SqlScoreStore : IScoreStore
     /// <summary>A failure after which the whole transaction can simply run again (a deadlock, a lost race on a unique key).</summary>
     protected abstract bool IsRetryable(DbException error);
 
-    private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T Result, bool Commit)>> work, CancellationToken cancel)
+    /// <summary>Runs <paramref name="work"/> in a write transaction, committed when it says so; a retryable failure runs it again.</summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T Result, bool Commit)>> work, CancellationToken cancel)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -213,27 +221,52 @@ internal abstract class SqlScoreStore : IScoreStore
         }
     }
 
-    private static async Task ApplyAsync(DbConnection connection, DbTransaction transaction, List<(RankNode Node, int Delta)> changes, CancellationToken cancel)
+    private async Task ApplyAsync(DbConnection connection, DbTransaction transaction, List<(RankNode Node, int Delta)> changes, int shard, CancellationToken cancel)
     {
         if (changes.Count == 0)
         {
             return;
         }
 
+        if (!BatchCounterChanges)
+        {
+            foreach (var (node, delta) in changes)
+            {
+                await ExecuteAsync(connection, transaction, UpsertOneSql, cancel, ("p0", node.Prefix), ("c0", (int)node.Child), ("s0", shard), ("d0", (long)delta));
+            }
+
+            return;
+        }
+
         // One statement for all counters, in the sorted order, so concurrent writers lock them in the same order.
-        var sql = new StringBuilder("INSERT INTO rank_nodes (prefix, child, n) VALUES ");
-        var parameters = new (string, object)[changes.Count * 3];
+        var sql = new StringBuilder("INSERT INTO rank_nodes (prefix, child, shard, n) VALUES ");
+        var parameters = new (string, object)[(changes.Count * 3) + 1];
+        parameters[^1] = ("s", shard);
         for (var i = 0; i < changes.Count; i++)
         {
-            sql.Append(i == 0 ? "" : ", ").Append($"(@p{i}, @c{i}, @d{i})");
+            sql.Append(i == 0 ? "" : ", ").Append($"(@p{i}, @c{i}, @s, @d{i})");
             parameters[i * 3] = ("p" + i, changes[i].Node.Prefix);
             parameters[i * 3 + 1] = ("c" + i, (int)changes[i].Node.Child);
             parameters[i * 3 + 2] = ("d" + i, (long)changes[i].Delta);
         }
 
-        sql.Append(" ON CONFLICT (prefix, child) DO UPDATE SET n = rank_nodes.n + excluded.n");
+        sql.Append(" ON CONFLICT (prefix, child, shard) DO UPDATE SET n = rank_nodes.n + excluded.n");
         await ExecuteAsync(connection, transaction, sql.ToString(), cancel, parameters);
     }
+
+    private const string UpsertOneSql =
+        "INSERT INTO rank_nodes (prefix, child, shard, n) VALUES (@p0, @c0, @s0, @d0) ON CONFLICT (prefix, child, shard) DO UPDATE SET n = rank_nodes.n + excluded.n";
+
+    /// <summary>
+    /// Which copy of each counter a player's changes go to. A counter near the root is shared by nearly
+    /// every write (all new players sit at level 1 with 0 points), so a store with concurrent writers
+    /// splits it into stripes by player; a rank sums all stripes anyway. A player always uses the same
+    /// stripe, so no stripe's count goes below zero.
+    /// </summary>
+    protected virtual int ShardOf(long playerId) => 0;
+
+    /// <summary>True: all counter changes of a write go in one statement (one round trip to a database server); false: one prepared statement each.</summary>
+    protected virtual bool BatchCounterChanges => true;
 
     private static string BuildRankSql()
     {
@@ -242,34 +275,68 @@ internal abstract class SqlScoreStore : IScoreStore
         return "SELECT COALESCE(SUM(n), 0) FROM (" + string.Join(" UNION ALL ", parts) + ") AS better";
     }
 
-    private static async Task<ScoreRow?> ReadPlayerAsync(DbConnection connection, DbTransaction? transaction, string where, CancellationToken cancel, params (string, object)[] parameters)
+    private async Task<ScoreRow?> ReadPlayerAsync(DbConnection connection, DbTransaction? transaction, string where, CancellationToken cancel, params (string, object)[] parameters)
     {
-        await using var command = Command(connection, transaction, "SELECT id, name, level, points FROM players WHERE " + where, parameters);
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        return await reader.ReadAsync(cancel) ? ReadRow(reader) : null;
+        var command = Command(connection, transaction, "SELECT id, name, level, points FROM players WHERE " + where, parameters);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            return await reader.ReadAsync(cancel) ? ReadRow(reader) : null;
+        }
+        finally
+        {
+            ReturnCommand(command);
+        }
     }
 
     private static ScoreRow ReadRow(DbDataReader reader) =>
         new(reader.GetInt64(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2)), reader.GetInt64(3));
 
-    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string, object)[] parameters)
+    protected async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string, object)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql, parameters);
-        return await command.ExecuteNonQueryAsync(cancel);
+        var command = Command(connection, transaction, sql, parameters);
+        try
+        {
+            return await command.ExecuteNonQueryAsync(cancel);
+        }
+        finally
+        {
+            ReturnCommand(command);
+        }
     }
 
-    private static async Task<T> ScalarAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string, object)[] parameters)
+    private async Task<T> ScalarAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string, object)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql, parameters);
-        var value = await command.ExecuteScalarAsync(cancel);
+        var command = Command(connection, transaction, sql, parameters);
+        object? value;
+        try
+        {
+            value = await command.ExecuteScalarAsync(cancel);
+        }
+        finally
+        {
+            ReturnCommand(command);
+        }
+
         return (T)Convert.ChangeType(value is null or DBNull ? 0 : value, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, (string Name, object Value)[] parameters)
+    /// <summary>A command for <paramref name="sql"/> on <paramref name="connection"/>; a store may hand out a kept, already prepared one.</summary>
+    protected virtual DbCommand RentCommand(DbConnection connection, string sql)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>Gives back a command from <see cref="RentCommand"/>.</summary>
+    protected virtual void ReturnCommand(DbCommand command) => command.Dispose();
+
+    private DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, (string Name, object Value)[] parameters)
+    {
+        var command = RentCommand(connection, sql);
         command.Transaction = transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in parameters)
         {
             var parameter = command.CreateParameter();

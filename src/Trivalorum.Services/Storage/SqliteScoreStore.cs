@@ -5,7 +5,8 @@ namespace Trivalorum.Services.Storage;
 
 /// <summary>
 /// The scoreboard in one SQLite file (write-ahead log): readers run in parallel on pooled connections,
-/// writes go one at a time through a single connection, as SQLite allows one writer anyway.
+/// writes go through a single connection with group commit (<see cref="SqliteWriteBatch"/>). One process
+/// owns the file (a lock file keeps a second one out), so the top list can be kept between changes.
 /// </summary>
 internal sealed class SqliteScoreStore : SqlScoreStore
 {
@@ -16,7 +17,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         [
             "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT NOT NULL UNIQUE, app TEXT NOT NULL, level INTEGER NOT NULL, points INTEGER NOT NULL, registered_at INTEGER NOT NULL)",
             "CREATE INDEX players_order ON players (level DESC, points DESC, id)",
-            "CREATE TABLE rank_nodes (prefix BLOB NOT NULL, child INTEGER NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (prefix, child)) WITHOUT ROWID",
+            "CREATE TABLE rank_nodes (prefix BLOB NOT NULL, child INTEGER NOT NULL, shard INTEGER NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (prefix, child, shard)) WITHOUT ROWID",
             "CREATE TABLE reports (id TEXT NOT NULL PRIMARY KEY, at INTEGER NOT NULL) WITHOUT ROWID",
             "CREATE INDEX reports_at ON reports (at)",
         ],
@@ -25,6 +26,12 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeTurn = new(1, 1);
     private readonly SqliteConnection _writer;
+    private SqliteWriteBatch? _batch;
+    private FileStream? _ownership;
+    private (long Version, IReadOnlyList<Scoreboard.ScoreRow> Rows)? _top;
+
+    // The writer's statements, prepared once: only the single writer loop touches them.
+    private readonly Dictionary<string, DbCommand> _writerCommands = new(StringComparer.Ordinal);
 
     private SqliteScoreStore(string path, TimeProvider clock)
         : base(clock)
@@ -40,6 +47,9 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
+    // In the same process there is no round trip to save, and one prepared single-row statement is quicker.
+    protected override bool BatchCounterChanges => false;
+
     /// <summary>Opens (or creates) the store in <paramref name="folder"/> and brings its schema up to date.</summary>
     public static async Task<SqliteScoreStore> OpenAsync(string folder, TimeProvider? clock = null, CancellationToken cancel = default)
     {
@@ -47,10 +57,13 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         var store = new SqliteScoreStore(Path.Combine(folder, FileName), clock ?? TimeProvider.System);
         try
         {
+            store._ownership = Own(Path.Combine(folder, FileName + ".lock"));
             await store._writer.OpenAsync(cancel);
-            await ExecuteAsync(store._writer, null, "PRAGMA journal_mode = WAL", cancel);
-            await Prepare(store._writer, cancel);
+            await store.ExecuteAsync(store._writer, null, "PRAGMA journal_mode = WAL", cancel);
+            // The log is synced at checkpoints rather than at every commit: a power cut may lose the last reports, never the file.
+            await store.ExecuteAsync(store._writer, null, "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000; PRAGMA cache_size = -65536; PRAGMA mmap_size = 268435456", cancel);
             await store.MigrateAsync(cancel);
+            store._batch = new SqliteWriteBatch(store._writer);
             return store;
         }
         catch
@@ -62,9 +75,70 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     public override void Dispose()
     {
+        _batch?.Dispose();
+        foreach (var command in _writerCommands.Values)
+        {
+            command.Dispose();
+        }
+
         _writer.Dispose();
         _writeTurn.Dispose();
+        _ownership?.Dispose();
         SqliteConnection.ClearAllPools();
+    }
+
+    /// <summary>The top list, read again only after a change was committed.</summary>
+    public override async Task<IReadOnlyList<Scoreboard.ScoreRow>> TopAsync(int count, CancellationToken cancel = default)
+    {
+        var version = _batch?.Version ?? -1;
+        if (_top is { } kept && kept.Version == version && kept.Rows.Count >= count)
+        {
+            return kept.Rows.Count == count ? kept.Rows : kept.Rows.Take(count).ToList();
+        }
+
+        var rows = await base.TopAsync(count, cancel);
+        _top = (version, rows);
+        return rows;
+    }
+
+    private static FileStream Own(string lockFile)
+    {
+        try
+        {
+            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            throw new InvalidOperationException("Another server process uses this data folder's scoreboard; give each process its own --data-dir, or share a PostgreSQL database.");
+        }
+    }
+
+    // Writes share transactions (group commit); a write that fails alone is rolled back to its savepoint.
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T Result, bool Commit)>> work, CancellationToken cancel) =>
+        _batch?.RunAsync(work) ?? base.WriteAsync(work, cancel);
+
+    protected override DbCommand RentCommand(DbConnection connection, string sql)
+    {
+        if (connection != _writer)
+        {
+            return base.RentCommand(connection, sql);
+        }
+
+        if (!_writerCommands.TryGetValue(sql, out var command))
+        {
+            command = base.RentCommand(connection, sql);
+            _writerCommands[sql] = command;
+        }
+
+        return command;
+    }
+
+    protected override void ReturnCommand(DbCommand command)
+    {
+        if (command.Connection != _writer)
+        {
+            base.ReturnCommand(command);
+        }
     }
 
     protected override async ValueTask<ConnectionLease> OpenAsync(bool write, CancellationToken cancel)
@@ -79,9 +153,9 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             });
         }
 
+        // Readers need no pragmas: in write-ahead mode they never wait for the writer.
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancel);
-        await Prepare(connection, cancel);
         return new ConnectionLease(connection, connection.DisposeAsync);
     }
 
@@ -94,8 +168,4 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     // Another process holding the file's write lock past the busy timeout.
     protected override bool IsRetryable(DbException error) => error is SqliteException { SqliteErrorCode: 5 or 6 };
-
-    // The log is synced at checkpoints rather than at every commit: a power cut may lose the last reports, never the file.
-    private static Task Prepare(SqliteConnection connection, CancellationToken cancel) =>
-        ExecuteAsync(connection, null, "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000", cancel);
 }

@@ -88,11 +88,13 @@ public class LoadingStepTests
         }
 
         Assert.True(manager.IsReady);
-        Assert.Equal([LoadingStepType.settings, LoadingStepType.game_data], announced.Take(2));
-        Assert.All(announced.Skip(2), t => Assert.Equal(LoadingStepType.resources, t));
+        // The settings were announced in the first frame, before this test could listen: the store exists since.
+        Assert.NotNull(game.Controller.SaveManager);
+        Assert.Equal(LoadingStepType.game_data, announced[0]);
+        Assert.All(announced.Skip(1), t => Assert.Equal(LoadingStepType.resources, t));
 
         // Three sub-category icons and four flags.
-        Assert.Equal(2 + 3 + 4, announced.Count);
+        Assert.Equal(1 + 3 + 4, announced.Count);
         Assert.Equal(targets.Order(), targets);
         Assert.Equal(1f, manager.TargetProgress);
     }

@@ -17,7 +17,7 @@ public class ClassicTests
         Assert.Equal(Enumerable.Range(41, 20), asked.Order());
         Assert.NotEqual(Enumerable.Range(41, 20), asked);
         Assert.True(p.Game.Object("EndPanel").ActiveInHierarchy);
-        Assert.Null(p.Runtime.Find("AnswerArea"));
+        Assert.Null(p.Runtime.Find("PlayArea"));
         Assert.Equal("13", p.M.SkorText!.Value);
         Assert.Equal(100 + 26, p.Gold);
         Assert.Equal(13, Enumerable.Range(1, 20).Count(i => p.ColorOf("Status" + i) == ClassicPlay.RightLook));

@@ -17,7 +17,12 @@ public sealed class GameSceneCanvasBehavior : Component
 {
     public const float LAYOUT_SHIT_FOR_BANNER = 35f;
     public const float CanvasMargin = 150f;
-    public const float MaxFieldWidth = 60f;
+    /// <summary>The widest answer field of two lines (60 on the base layout, 90 on this canvas) and of one line.</summary>
+    public const float MaxFieldWidth = 90f;
+    public const float MaxOneLineFieldWidth = 96f;
+
+    /// <summary>The width the answer fields have on this canvas.</summary>
+    public const float FieldsWidth = 1000f;
 
     public RectTransform? task;
     public RectTransform? lettersFields1Row;
@@ -32,9 +37,6 @@ public sealed class GameSceneCanvasBehavior : Component
     public bool shifted;
     public LevelFrontendController? frontendController;
 
-    /// <summary>Canvas units per unit of the field sizes (the fields and tiles are drawn this much larger than the base layout).</summary>
-    public float scale = 1f;
-
     private float _taskShift;
     private int _rows = 2;
 
@@ -45,12 +47,16 @@ public sealed class GameSceneCanvasBehavior : Component
         return (perRow, width / perRow);
     }
 
-    /// <summary>The cell width of a two-line answer of <paramref name="twoLineLength"/> cells: at most 60.</summary>
+    /// <summary>The cell width of a two-line answer of <paramref name="twoLineLength"/> cells, at most <see cref="MaxFieldWidth"/>.</summary>
     public static float FieldWidth(float width, int twoLineLength)
     {
         var d = Math.Max(1, (int)Math.Ceiling(twoLineLength / 2.0));
         return Math.Min(MaxFieldWidth, width / d + 50 / d);
     }
+
+    /// <summary>The cell width of a one-line answer of <paramref name="cells"/> cells with <paramref name="spacing"/> between them.</summary>
+    public static float OneLineFieldWidth(int cells, float spacing) =>
+        Math.Min(MaxOneLineFieldWidth, (FieldsWidth - (spacing * (Math.Max(1, cells) - 1))) / Math.Max(1, cells));
 
     public void ReduceSizeForBanner() => StartTask(Shift());
 
@@ -101,7 +107,11 @@ public sealed class GameSceneCanvasBehavior : Component
             var columns = (int)Math.Ceiling(twoLine.Length / 2.0);
             fields.Constraint = GridConstraint.FixedColumnCount;
             fields.ConstraintCount = columns;
-            fields.CellSize = new Vector2(Math.Min(MaxFieldWidth, letterFieldSizeX) * scale, fields.CellSize.Y);
+            fields.CellSize = new Vector2(Math.Min(letterFieldSizeX, (FieldsWidth - (fields.Spacing.X * (columns - 1))) / columns), fields.CellSize.Y);
+        }
+        else if (lettersFields1Row?.GetComponent<GridLayoutGroup>() is { } line)
+        {
+            line.CellSize = new Vector2(OneLineFieldWidth(LevelStateController.rightAnswerList.Count, line.Spacing.X), line.CellSize.Y);
         }
 
         yield return WaitForEndOfFrame.Instance;
@@ -148,7 +158,7 @@ public sealed class GameSceneCanvasBehavior : Component
             return;
         }
 
-        lettersGroup.CellSize = new Vector2(letterBtnSizeX, height) * scale;
+        lettersGroup.CellSize = new Vector2(letterBtnSizeX, height);
         lettersGroup.ChildAlignment = alignment;
     }
 

@@ -439,9 +439,9 @@ public sealed class LevelFrontendController : Component
             if (AnswerLayout.IsSeparator(c))
             {
                 o.Name = "Gap";
-                if (o.GetComponent<Image>() is { } image)
+                foreach (var graphic in o.GetComponentsInChildren<Graphic>(true))
                 {
-                    image.Enabled = false;
+                    graphic.Enabled = false;
                 }
 
                 continue;

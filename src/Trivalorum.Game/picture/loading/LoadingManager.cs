@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.UI;
@@ -15,6 +16,9 @@ namespace Trivalorum.Game.Picture.Loading;
 public sealed class LoadingManager : Component
 {
     public const string LoadingScreenTemplate = "LoadingScreen";
+
+    private const int PrefetchDelayFrames = 4;
+    private const int PrefetchPerFrame = 1;
 
     private readonly Queue<List<ILoadingStep>> loadingQueue = new();
     private List<ILoadingStep> currentSteps = [];
@@ -128,6 +132,7 @@ public sealed class LoadingManager : Component
                 isReady = true;
                 TargetProgress = 1f;
                 DestroyScreen();
+                StartTask(PrefetchCategoryPictures());
                 return;
             }
         }
@@ -189,18 +194,19 @@ public sealed class LoadingManager : Component
         var resources = controller.ResourcesManager!;
         var data = GetLoadingStepData(LoadingStepType.resources);
         var batch = new List<ILoadingStep>();
+        var trySync = resources.SyncPicturesFirst;
         if (controller.EnableSubcategories)
         {
             foreach (var sub in controller.SubCategories ?? [])
             {
-                batch.Add(new LoadingStep<ContentIconResource>(data, () => resources.GetAsync<ContentIconResource>(sub, true)));
+                batch.Add(new LoadingStep<ContentIconResource>(data, () => resources.GetAsync<ContentIconResource>(sub, trySync)));
             }
         }
         else
         {
             foreach (var category in controller.Categories ?? [])
             {
-                EnqueueCategory(batch, category, data, resources);
+                EnqueueCategory(batch, category, data, resources, trySync);
             }
         }
 
@@ -209,7 +215,7 @@ public sealed class LoadingManager : Component
         {
             foreach (var entry in localizations)
             {
-                batch.Add(new LoadingStep<LocalizationIconResource>(data, () => resources.GetAsync<LocalizationIconResource>(entry, true)));
+                batch.Add(new LoadingStep<LocalizationIconResource>(data, () => resources.GetAsync<LocalizationIconResource>(entry, false)));
             }
         }
 
@@ -220,11 +226,11 @@ public sealed class LoadingManager : Component
         }
     }
 
-    private static void EnqueueCategory(List<ILoadingStep> batch, Category category, LoadingStepData data, ResourcesManager resources)
+    private static void EnqueueCategory(List<ILoadingStep> batch, Category category, LoadingStepData data, ResourcesManager resources, bool trySync)
     {
         if (category.HasNoImage)
         {
-            batch.Add(new LoadingStep<ContentIconResource>(data, () => resources.GetAsync<ContentIconResource>(category, true)));
+            batch.Add(new LoadingStep<ContentIconResource>(data, () => resources.GetAsync<ContentIconResource>(category, trySync)));
             return;
         }
 
@@ -232,13 +238,49 @@ public sealed class LoadingManager : Component
         var current = category.currentLevel;
         if (current.index != 0 && !current.noImage)
         {
-            batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(current, true)));
+            batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(current, trySync)));
         }
 
         var previous = category.previousLevel;
         if (previous.index != 0 && !previous.noImage)
         {
-            batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(previous, true)));
+            batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(previous, trySync)));
+        }
+    }
+
+    // The pictures of the category buttons behind the sub-categories, decoded in the background so opening a
+    // group does not wait: a few each frame, once the first list has been drawn, so no frame waits for many.
+    private IEnumerator PrefetchCategoryPictures()
+    {
+        var controller = Controller;
+        if (!controller.EnableSubcategories || controller.ResourcesManager is not { } resources)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < PrefetchDelayFrames; i++)
+        {
+            yield return null;
+        }
+
+        var started = 0;
+        foreach (var category in controller.Categories ?? [])
+        {
+            if (++started % PrefetchPerFrame == 0)
+            {
+                yield return null;
+            }
+
+            if (!category.HasNoImage && category.previousLevel is { index: not 0, noImage: false } previous)
+            {
+                var pictures = new LevelImagesResource();
+                pictures.SetResourceObject(previous);
+                resources.Prefetch(pictures);
+            }
+
+            var icon = new ContentIconResource();
+            icon.SetResourceObject(category);
+            resources.Prefetch(icon);
         }
     }
 

@@ -28,6 +28,21 @@ public sealed class LocalResourcesManager : ResourcesManager
     /// <summary>The packed manifest of pictures, read on first use (empty when there is none).</summary>
     public PictureManifest Manifest => _manifest ??= PictureSettingsReader.ReadManifest(_runtime);
 
+    public override bool SyncPicturesFirst => false;
+
+    public override void Prefetch(ResourceBase resource)
+    {
+        if (resource.itemType != typeof(Sprite))
+        {
+            return;
+        }
+
+        foreach (var name in resource.names)
+        {
+            _runtime.Resources.LoadAsync<Sprite>(Manifest.Resolve(ItemPath(resource, name)));
+        }
+    }
+
     public override void LoadSync(ResourceBase resource)
     {
         foreach (var name in resource.names)
@@ -51,8 +66,7 @@ public sealed class LocalResourcesManager : ResourcesManager
             }
             else
             {
-                // Settings and language assets are read by their registered loaders inside the next pump.
-                yield return null;
+                // Settings and language assets are small files read by their loaders at once; the step still completes a frame later.
                 item = LoadItem(resource, itemPath);
             }
 

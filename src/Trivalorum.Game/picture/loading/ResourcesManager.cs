@@ -10,6 +10,17 @@ public abstract class ResourcesManager
     /// <summary>The component whose frame tasks run the loads (the game controller).</summary>
     protected abstract Component Owner { get; }
 
+    /// <summary>
+    /// Whether pictures are best tried at once before loading them over frames (the device cache of downloads);
+    /// false where the load over frames is the faster one (packed pictures decode on worker threads, side by side).
+    /// </summary>
+    public virtual bool SyncPicturesFirst => true;
+
+    /// <summary>Starts loading the pictures of <paramref name="resource"/> in the background, so a later <c>Get</c> finds them ready; nothing by default.</summary>
+    public virtual void Prefetch(ResourceBase resource)
+    {
+    }
+
     public R Get<R>()
         where R : ResourceBase, new()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
@@ -35,6 +36,7 @@ public sealed class CategorySelection : Component
     public PlayPanel? playPanel;
 
     private List<CategorySelector> categorySelectors = [];
+    private bool _timed;
     private CategorySelector? _openGroup;
 
     /// <summary>Raised when back is pressed at the top level (the main menu then shows its buttons).</summary>
@@ -191,6 +193,13 @@ public sealed class CategorySelection : Component
         }
 
         StartTask(SelectFirst());
+        if (!_timed && GetComponentInParent<MainMenuManager>() is { } menu)
+        {
+            _timed = true;
+            var (time, frame) = menu.OpenedAt;
+            Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Picture: the category list is drawn {(Runtime.Clock.RealTime - time) * 1000:0} ms and {Runtime.Clock.FrameCount - frame} frames after the scene opened."));
+        }
     }
 
     // After the frame's layout: the list starts at its top with the first button selected for the keyboard.

@@ -43,7 +43,14 @@ public sealed class MainMenuManager : Component
         }
     }
 
-    protected override void Awake() => CategorySelection.OnRootLevelReached += ShowButtons;
+    /// <summary>When the scene opened (real seconds and frame), for the category list's timing line.</summary>
+    public (double Time, long Frame) OpenedAt { get; private set; }
+
+    protected override void Awake()
+    {
+        OpenedAt = (Runtime.Clock.RealTime, Runtime.Clock.FrameCount);
+        CategorySelection.OnRootLevelReached += ShowButtons;
+    }
 
     // Nothing is selected under the loading screen (the selection ring would show through it).
     protected override void Start()

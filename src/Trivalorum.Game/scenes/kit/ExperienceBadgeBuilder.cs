@@ -29,12 +29,12 @@ public static class ExperienceBadgeBuilder
         var number = Ui.Label(disc, "LevelNumber", "1", TypeScale.Body, Palette.DarkText, bold: true);
         number.GameObject.Fill(4, 4, 4, 4);
 
-        var caption = Ui.LocalLabel(badge, "LevelCaption", TypeScale.Small * 0.8f, "Level", "Nivel", "Niveau", "Seviye", Palette.MutedText, bold: true);
+        var caption = Ui.LocalLabel(badge, "LevelCaption", TypeScale.Small, "Level", "Nivel", "Niveau", "Seviye", Palette.MutedText, bold: true);
         caption.Alignment = Engine.Typography.TextAnchor.MiddleLeft;
-        caption.GameObject.AtCorner(new Vector2(0, 1), new Vector2(100, 10), Ui.Size(220, 36));
+        caption.GameObject.AtCorner(new Vector2(0, 1), new Vector2(100, 6), Ui.Size(220, 44));
 
-        var track = Ui.Panel(badge, "LevelTrack", Palette.Background, 12f).GameObject.AtCorner(new Vector2(0, 0), new Vector2(100, 18), Ui.Size(216, 24));
-        var fill = Ui.Panel(track, "LevelFill", Palette.Positive, 12f);
+        var track = Ui.Panel(badge, "LevelTrack", Palette.Background, 13f).GameObject.AtCorner(new Vector2(0, 0), new Vector2(100, 16), Ui.Size(216, 26));
+        var fill = Ui.Panel(track, "LevelFill", Palette.Positive, 13f);
         fill.GameObject.Fill();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

@@ -102,7 +102,7 @@ public static class PictureLevelSceneBuilder
         fields2.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = new Vector2(84, 108);
-            g.Spacing = new Vector2(0, 10);
+            g.Spacing = new Vector2(6, 10);
             g.ChildAlignment = TextAnchor.MiddleCenter;
             g.Constraint = GridConstraint.FixedColumnCount;
         });

@@ -42,8 +42,12 @@ public static class ClassicSceneBuilder
         });
 
         BuildStatusBar(canvas, game);
-        BuildTimer(canvas, game);
-        BuildQuestion(canvas, game);
+
+        // The countdown, the question and the answers go at the end; the end panel takes their place.
+        var area = Ui.Node(canvas, "PlayArea").Fill();
+        game.Buttonlar = area;
+        BuildTimer(area, game);
+        BuildQuestion(area, game);
 
         var characterRow = Ui.Node(canvas, "CharacterRow").AtTop(832, Ui.Size(ContentWidth, 140));
         game.animasyonmanager = TalkingCharacterBuilder.Build(characterRow, rt.Resources.LoadSprite("Pictures/animals/owl"), TriviaTexts.CharacterLines, 140);
@@ -53,8 +57,6 @@ public static class ClassicSceneBuilder
         notice.SetActive(false);
         game.AltinYokText = notice;
 
-        var area = Ui.Node(canvas, "AnswerArea").Fill();
-        game.Buttonlar = area;
         BuildAnswers(area, game);
         BuildBonuses(rt, area, game);
         game.OyunSonu = BuildEndPanel(canvas, game);
@@ -122,6 +124,9 @@ public static class ClassicSceneBuilder
         {
             var position = i;
             var button = Ui.Button(area, "Answer" + (char)('A' + i), Palette.Primary, () => game.ClassicModCevapla(position));
+
+            // Answered buttons are disabled through the pause, but show their right and wrong colours in full.
+            button.DisabledColor = Engine.Graphics.Color.White;
             button.GameObject.AtTop(AnswersTop + (i * (AnswerHeight + AnswerGap)), Ui.Size(ContentWidth, AnswerHeight));
             var label = Ui.Label(button.GameObject, "Label", GameManager.Prefixes[i], TypeScale.Body, Palette.LightText, bold: true, alignment: TextAnchor.MiddleLeft);
             label.GameObject.Fill(40, 8, 40, 8);
@@ -141,6 +146,7 @@ public static class ClassicSceneBuilder
         {
             var id = i + 1;
             var button = Ui.Button(area, GameManager.BonusNames[i], Palette.Neutral, () => game.BonusVer(id));
+            button.GameObject.AddComponent<CanvasGroup>();
             button.GameObject.AtTop(top, Ui.Size(width, 130), (i - 1) * (width + 30f));
             var label = TriviaUi.Label(button.GameObject, "Label", TypeScale.Body, TriviaTexts.Bonuses[i], Palette.LightText, bold: true);
             label.GameObject.AtTop(10, Ui.Size(width - 32, 64));
@@ -156,16 +162,18 @@ public static class ClassicSceneBuilder
 
     private static GameObject BuildEndPanel(GameObject canvas, GameManager game)
     {
-        var panel = Ui.Panel(canvas, "EndPanel", Palette.Neutral).GameObject.AtTop(AnswersTop, Ui.Size(ContentWidth, 722));
-        TriviaUi.Label(panel, "ScoreLabel", TypeScale.Heading, TriviaTexts.YourScore, Palette.MutedText, bold: true).GameObject.AtTop(40, Ui.Size(880, 80));
-        var score = Ui.Label(panel, "Score", "0", TypeScale.Display * 1.3f, Palette.Secondary, bold: true, alignment: TextAnchor.MiddleRight);
-        score.GameObject.AtTop(120, Ui.Size(300, 190), -110);
-        Ui.Label(panel, "OutOf", "/20", TypeScale.Title, Palette.LightText, bold: true, alignment: TextAnchor.MiddleLeft).GameObject.AtTop(150, Ui.Size(240, 160), 160);
+        // Over the question card the score, over the answers the two ways on; the character speaks between them.
+        var panel = Ui.Node(canvas, "EndPanel").Fill();
+        var card = Ui.Panel(panel, "ScoreCard", Palette.Neutral).GameObject.AtTop(QuestionTop, Ui.Size(ContentWidth, QuestionHeight));
+        TriviaUi.Label(card, "ScoreLabel", TypeScale.Heading, TriviaTexts.YourScore, Palette.MutedText, bold: true).GameObject.AtTop(40, Ui.Size(880, 80));
+        var score = Ui.Label(card, "Score", "0", TypeScale.Display * 1.3f, Palette.Secondary, bold: true, alignment: TextAnchor.MiddleRight);
+        score.GameObject.AtTop(140, Ui.Size(300, 190), -110);
+        Ui.Label(card, "OutOf", "/20", TypeScale.Title, Palette.LightText, bold: true, alignment: TextAnchor.MiddleLeft).GameObject.AtTop(170, Ui.Size(240, 160), 160);
         game.SkorText = score;
         var again = TriviaUi.TextButton(panel, "PlayAgainButton", Palette.Secondary, game.SahneTekrar, TypeScale.Heading, TriviaTexts.PlayAgain, Palette.DarkText);
-        again.GameObject.AtTop(340, Ui.Size(720, 180));
+        again.GameObject.AtTop(AnswersTop + 60, Ui.Size(760, 180));
         var levels = TriviaUi.TextButton(panel, "LevelsButton", Palette.Primary, game.GeriSahne, TypeScale.Body, TriviaTexts.BackToLevels);
-        levels.GameObject.AtTop(556, Ui.Size(720, Metrics.ButtonHeight));
+        levels.GameObject.AtTop(AnswersTop + 60 + 180 + Metrics.Gap, Ui.Size(760, Metrics.ButtonHeight));
         Focus.OnEnable(panel, again.GameObject);
         panel.SetActive(false);
         return panel;
