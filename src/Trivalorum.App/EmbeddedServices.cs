@@ -41,10 +41,12 @@ public sealed class EmbeddedServices : IDisposable
                     return null;
                 }
 
+                var content = PictureContentFolder.Prepare(runtime, folder, log);
                 var server = await ServicesServer.StartAsync(new ServicesOptions
                 {
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
+                    ContentDir = content,
                     LogSink = line => log.Warning("Services: " + line),
                 });
                 endpoint.EmbeddedStarted(server.HostAndPort);

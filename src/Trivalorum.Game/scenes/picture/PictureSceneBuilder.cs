@@ -32,7 +32,23 @@ public static class PictureSceneBuilder
         var categories = BuildCategories(b, levelSec, levelSec);
         mainMenu.categories = categories;
         mainMenu.buttons = buttons;
+        BuildOfflineNotice(canvas);
         HubSceneParts.Sound(canvas);
+    }
+
+    private static void BuildOfflineNotice(GameObject canvas)
+    {
+        var layer = Ui.Node(canvas, "OfflineNoticeLayer").Fill();
+        layer.AddComponent<SortingOverride>(s => s.Order = PopupLayout.Layer - 1);
+        var panel = Ui.Panel(layer, "OfflineNotice", Palette.Neutral).GameObject.AtBottom(260, Ui.Size(960, 150));
+        var text = Ui.Label(panel, "Text", "", TypeScale.Body, Palette.LightText, bold: true);
+        text.Wrap = true;
+        text.GameObject.Fill(30, 10, 30, 10);
+        layer.AddComponent<OfflineNotice>(n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
     }
 
     private static GameObject BuildButtons(SceneBuilder b, GameObject levelSec, out MainMenuManager manager)
