@@ -32,6 +32,7 @@ public sealed class EmbeddedServices : IDisposable
         var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
         return new EmbeddedServices(Task.Run(async () =>
         {
+            using var traced = Engine.Diagnostics.PhaseTrace.Begin("services started");
             try
             {
                 // The settings are read here too, so the way to the first frame does not wait for them.
