@@ -18,7 +18,10 @@ public sealed record ServicesOptions
     /// <summary>Scoreboard requests each client may make per second on average (bursts of ten times that); 0 turns the limit off.</summary>
     public int RateLimitPerSecond { get; init; } = 20;
 
-    /// <summary>Where warnings and errors go when a host embeds the server; null: the console.</summary>
+    /// <summary>
+    /// Where warnings and errors go when another program embeds the server; null: the console. An embedded
+    /// server also leaves the process's signals (SIGTERM, Ctrl+C) to that program.
+    /// </summary>
     public Action<string>? LogSink { get; init; }
 
     /// <summary>Log lines of the server itself at Information and above; false keeps only warnings and errors.</summary>

@@ -81,6 +81,7 @@ public sealed class ServicesServer : IAsyncDisposable
         if (options.LogSink is { } sink)
         {
             builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+            builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         }
         else
         {
