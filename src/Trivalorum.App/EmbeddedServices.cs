@@ -7,19 +7,22 @@ namespace Trivalorum.App;
 
 /// <summary>
 /// The services the game starts inside itself when nothing names another scoreboard server: SQLite in the
-/// data folder, a free loopback port. They start on the thread pool, off the way to the first frame; the
-/// game learns the address through <see cref="ServicesEndpoint"/> once they listen. Disposing stops them.
+/// data folder, a free loopback port. They start on the thread pool once the first frame is on screen, so
+/// they take nothing from the way to it (about 25 MiB and some CPU for the web host); the game learns the
+/// address through <see cref="ServicesEndpoint"/> once they listen and waits until then. Disposing stops them.
 /// </summary>
 public sealed class EmbeddedServices : IDisposable
 {
     public const string FolderName = "services";
 
-    private readonly Task<ServicesServer?> _starting;
+    private readonly CancellationTokenSource _stopping = new();
+    private Task<ServicesServer?> _starting = Task.FromResult<ServicesServer?>(null);
 
-    private EmbeddedServices(Task<ServicesServer?> starting) => _starting = starting;
-
-    /// <summary>Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it.</summary>
-    public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log)
+    /// <summary>
+    /// Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it
+    /// once <paramref name="begin"/> completes (the first frame drawn; at once without a window).
+    /// </summary>
+    public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log, Task begin)
     {
         var endpoint = ServicesEndpoint.For(runtime);
         endpoint.Override = options.Scoreboard;
@@ -30,8 +33,20 @@ public sealed class EmbeddedServices : IDisposable
 
         endpoint.ExpectEmbedded();
         var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
-        return new EmbeddedServices(Task.Run(async () =>
+        var services = new EmbeddedServices();
+        services._starting = Task.Run(async () =>
         {
+            try
+            {
+                await begin.WaitAsync(services._stopping.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                // The game ended before its first frame: nothing to start.
+                endpoint.EmbeddedFailed();
+                return null;
+            }
+
             using var traced = Engine.Diagnostics.PhaseTrace.Begin("services started");
             try
             {
@@ -60,11 +75,13 @@ public sealed class EmbeddedServices : IDisposable
                 endpoint.EmbeddedFailed();
                 return null;
             }
-        }));
+        });
+        return services;
     }
 
     public void Dispose()
     {
+        _stopping.Cancel();
         try
         {
             if (_starting.Wait(TimeSpan.FromSeconds(10)) && _starting.Result is { } server)
