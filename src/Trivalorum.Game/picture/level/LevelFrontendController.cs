@@ -247,7 +247,11 @@ public sealed class LevelFrontendController : Component
         letterDeleteButton?.OnClick.AddListener(ClearLast);
         letterClearButton?.OnClick.AddListener(ClearAll);
         menuButton?.OnClick.AddListener(() => GetComponent<LevelPauseOpener>()?.Open());
-        topCoinsButton?.OnClick.AddListener(() => Sesler.SesOynat(0));
+        topCoinsButton?.OnClick.AddListener(() =>
+        {
+            Sesler.SesOynat(0);
+            GameController.Instance?.popup?.Open<MonetizationPopup>(ThemeColorEnum.Decorative);
+        });
         hintsButton?.OnClick.AddListener(ShowHints);
         StartTask(SpawnTask());
     }
