@@ -175,6 +175,7 @@ public static class PictureLevelSceneBuilder
             c.lettersGroup = grid;
             c.frontendController = screen;
         });
+        canvas.AddComponent<Game.Picture.UI.SoundsController>();
         state.AddComponent<LevelStateController>();
         HubSceneParts.Sound(canvas);
     }
