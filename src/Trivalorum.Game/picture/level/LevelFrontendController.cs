@@ -55,7 +55,6 @@ public sealed class LevelFrontendController : Component
     public GameObject? menuActions;
     public GameObject? textArea;
     public GameObject? fullTextArea;
-    public Text? shareNotice;
     public Text? categoryTitle;
 
     /// <summary>The tiles in pool order.</summary>
