@@ -316,12 +316,6 @@ public sealed class CategorySelection : Component
         }
     }
 
-    private void ShowPlay()
-    {
-        LevelSecObjem?.SetActive(false);
-        GamePlayObjem?.SetActive(true);
-
-        // The current category's level is played in its own scene, opened by number.
-        Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
-    }
+    // The current category's level is played in its own scene, opened by number; the menu stays as it is until then.
+    private void ShowPlay() => Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
 }
