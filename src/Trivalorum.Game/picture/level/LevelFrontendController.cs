@@ -55,7 +55,6 @@ public sealed class LevelFrontendController : Component
     public GameObject? menuActions;
     public GameObject? textArea;
     public GameObject? fullTextArea;
-    public Text? shareNotice;
     public Text? categoryTitle;
 
     /// <summary>The tiles in pool order.</summary>
@@ -183,7 +182,7 @@ public sealed class LevelFrontendController : Component
         if (gold - RevealGold < 0 || LevelStateController.isPaused || levelCompleted
             || !Utils.CanRevealLetter(letterList, LevelStateController.rightAnswerList))
         {
-            Sesler.SesOynat(Utils.FailureSound);
+            SoundsController.Play(Utils.FailureSound);
             return;
         }
 
@@ -226,7 +225,7 @@ public sealed class LevelFrontendController : Component
         {
             if (controller.Settings.withoutWinPopup)
             {
-                Sesler.SesOynat(1);
+                SoundsController.Play(1);
                 Utils.OnLevelComplete(this, LevelCompletion.BackToCategories);
             }
             else
@@ -237,7 +236,7 @@ public sealed class LevelFrontendController : Component
             yield break;
         }
 
-        Sesler.SesOynat(1);
+        SoundsController.Play(1);
         Utils.OnLevelComplete(this, LevelCompletion.ReopenLevel);
     }
 
@@ -256,7 +255,7 @@ public sealed class LevelFrontendController : Component
         letterDeleteButton?.OnClick.AddListener(ClearLast);
         letterClearButton?.OnClick.AddListener(ClearAll);
         menuButton?.OnClick.AddListener(() => GetComponent<LevelPauseOpener>()?.Open());
-        topCoinsButton?.OnClick.AddListener(() => Sesler.SesOynat(0));
+        topCoinsButton?.OnClick.AddListener(() => SoundsController.Play(0));
         hintsButton?.OnClick.AddListener(ShowHints);
         StartTask(SpawnTask());
     }
@@ -289,7 +288,7 @@ public sealed class LevelFrontendController : Component
     {
         if (!LevelStateController.isPaused && !levelCompleted)
         {
-            Sesler.SesOynat(0);
+            SoundsController.Play(0);
             hintsPopup?.Show();
         }
     }
@@ -553,7 +552,7 @@ public sealed class LevelFrontendController : Component
 
             Runtime.FindWithTag(AnimationTag)?.GetComponent<Animator>()?.Play(TriviaTags.TalkingAnimation, 0, 0f);
             Runtime.Log.Info("Orvek Bitirdin reklam göster..");
-            Sesler.SesOynat(2);
+            SoundsController.Play(2);
             StartTask(LevelCompleted(LetterSeconds));
             return;
         }
@@ -569,7 +568,7 @@ public sealed class LevelFrontendController : Component
                 field.OnWrongAnswer();
             }
 
-            Sesler.SesOynat(3);
+            SoundsController.Play(3);
             Runtime.Log.Info("cevap yanlış reklam göster..");
         }
     }
