@@ -17,6 +17,10 @@ export const gameSettings = {
   unlockedSubCategoriesAtStart: 2,
   subCategoriesMustBeAvailableAtLeast: 1,
   useBets: false,
+  // The picture quiz's advertisements on the collection's own network: an interstitial every fifth
+  // level (the game's default), a banner on every third, rewarded advertisements for coins.
+  firstNetworkAds: true,
+  isBanner: true,
   pen: '',
   backgroundIfWithoutImage: '',
   // The other games of the collection. Names are shared by every language, so they stay short
@@ -44,7 +48,7 @@ export const gameSettings = {
 // Everything of LoadingSettings except the languages, which the builder adds from interface.mjs.
 export const loadingSettings = {
   isContentStoredOnWebServer: false,
-  httpStorageUrl: 'http://127.0.0.1:5181',
+  httpStorageUrl: '',
   checkInternetConnectionUrl: 'http://127.0.0.1:5181/health',
   checkHostConnectionFile: 'index.html',
   remoteImagesExtension: 'png',

@@ -101,8 +101,12 @@ public sealed class LevelFrontendController : Component
         isAnswerEntered = false;
     }
 
-    /// <summary>Raises the hint event: the level state records it, the controller charges it.</summary>
-    public static void HintEvent(Hint hint, object? obj) => OnHintUsed?.Invoke(hint, obj);
+    /// <summary>Raises the hint event: the level state records it, the controller charges it; the record is saved at once, so a used hint survives a crash.</summary>
+    public static void HintEvent(Hint hint, object? obj)
+    {
+        OnHintUsed?.Invoke(hint, obj);
+        LevelStateController.SaveIfChanged();
+    }
 
     /// <summary>Empties every unlocked answer field (the clear button and a swipe over the fields).</summary>
     public void ClearAll()
@@ -122,9 +126,14 @@ public sealed class LevelFrontendController : Component
         }
     }
 
-    /// <summary>Switches to the simple menu (one row of buttons); moves the picture up when asked.</summary>
+    /// <summary>Switches to the simple menu (one row of buttons), when the scene has one; moves the picture up when asked.</summary>
     public void ActivateSimpleMenu(bool taskShift)
     {
+        if (menuActions is null)
+        {
+            return;
+        }
+
         topMenu?.SetActive(false);
         menuActions?.SetActive(true);
         if (taskShift && task is not null)
@@ -366,6 +375,10 @@ public sealed class LevelFrontendController : Component
 
         var pictures = controller.ResourcesManager?.Get<LevelImagesResource>(level).GetAll() ?? [];
         taskImage.Sprite = level.gameType == GameMode.FourImages && pictures.Count == 4 ? Utils.CombineFourPictures(pictures) : pictures.FirstOrDefault();
+        if (pictures.Count == 0 && controller.ResourcesManager is RemoteResourcesManager remote)
+        {
+            StartTask(RemotePicture.Show(taskImage, remote, level, Runtime.Resources.LoadSprite(RemotePicture.DefaultPicture)));
+        }
     }
 
     private void ShowCaption(Level level)

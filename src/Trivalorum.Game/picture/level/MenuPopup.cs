@@ -30,7 +30,7 @@ public sealed class MenuPopup : Component
         _wasPaused = LevelStateController.isPaused;
         GameObject.SetActive(true);
         LevelStateController.isPaused = true;
-        LevelStateController.SaveCurrentGameState();
+        LevelStateController.SaveIfChanged();
         Sesler.SesOynat(0);
     }
 

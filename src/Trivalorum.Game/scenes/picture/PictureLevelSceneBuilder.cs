@@ -171,6 +171,7 @@ public static class PictureLevelSceneBuilder
             c.lettersFields1Row = fields.Transform;
             c.lettersFields2Row = fields2.Transform;
             c.letters = board.Transform;
+            c.hintButtons = inputActions.Transform;
             c.lettersGroup = grid;
             c.frontendController = screen;
         });
