@@ -255,7 +255,11 @@ public sealed class LevelFrontendController : Component
         letterDeleteButton?.OnClick.AddListener(ClearLast);
         letterClearButton?.OnClick.AddListener(ClearAll);
         menuButton?.OnClick.AddListener(() => GetComponent<LevelPauseOpener>()?.Open());
-        topCoinsButton?.OnClick.AddListener(() => SoundsController.Play(0));
+        topCoinsButton?.OnClick.AddListener(() =>
+        {
+            SoundsController.Play(0);
+            GameController.Instance?.popup?.Open<MonetizationPopup>(ThemeColorEnum.Decorative);
+        });
         hintsButton?.OnClick.AddListener(ShowHints);
         StartTask(SpawnTask());
     }

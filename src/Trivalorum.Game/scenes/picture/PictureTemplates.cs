@@ -24,6 +24,7 @@ public static class PictureTemplates
         t.Register(Popup(nameof(ConfirmPopup)), PopupPages.Confirm);
         t.Register(Popup(nameof(SettingsPopup)), PopupPages.Settings);
         t.Register(Popup(nameof(MoreGamesPopup)), PopupPages.MoreGames);
+        InfoPopupPages.Register(runtime);
         t.Register(Utils.PrefabsFolder + "/" + CategorySelection.ButtonTemplate, CategoryButton);
     }
 
