@@ -48,7 +48,7 @@ export const gameSettings = {
 // Everything of LoadingSettings except the languages, which the builder adds from interface.mjs.
 export const loadingSettings = {
   isContentStoredOnWebServer: false,
-  httpStorageUrl: 'http://127.0.0.1:5181',
+  httpStorageUrl: '',
   checkInternetConnectionUrl: 'http://127.0.0.1:5181/health',
   checkHostConnectionFile: 'index.html',
   remoteImagesExtension: 'png',

@@ -3,12 +3,9 @@ using System.Globalization;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
-using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
-using Trivalorum.Engine.UI.Events;
-using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Hub;
 
 namespace Trivalorum.Game.Trivia;
@@ -83,7 +80,6 @@ public sealed class GameManager : Component
     private LeveOlay? _level;
     private bool _questionOpen;
     private bool _levelChosen;
-    private Selectable? _keyboardAnswer;
 
     /// <summary>Whether a question is on screen and not yet answered: only then do answers and bonuses count.</summary>
     public bool QuestionOpen => _questionOpen;
@@ -405,39 +401,6 @@ public sealed class GameManager : Component
         ClassicModSoruSor();
     }
 
-    protected override void Update()
-    {
-        var input = Runtime.Input;
-        if (HouseAdNetwork.For(Runtime).IsShowing)
-        {
-            HideSelectionUnderAdvertisement();
-            return;
-        }
-
-        if (OyunSonu is { ActiveSelf: true })
-        {
-            return;
-        }
-
-        KeepAnswerSelected();
-
-        for (var i = 0; i < 4 && i < CevapButtonlar.Count; i++)
-        {
-            if (input.GetKeyDown(Key.D1 + i) || input.GetKeyDown(Key.A + i))
-            {
-                CevapButtonlar[i].Click();
-            }
-        }
-
-        for (var i = 0; i < BonusButton.Count; i++)
-        {
-            if (input.GetKeyDown(Key.D5 + i))
-            {
-                BonusButton[i].Click();
-            }
-        }
-    }
-
     // The pause after an answer is counted on the physics step: half of each step's time, about two seconds in all.
     protected override void FixedUpdate()
     {
@@ -492,58 +455,6 @@ public sealed class GameManager : Component
             ClassicModCevapla(DogruCevapKonum);
             yield break;
         }
-    }
-
-    // The selection ring is drawn above everything, so it leaves while an advertisement covers the game.
-    private void HideSelectionUnderAdvertisement()
-    {
-        var events = EventSystem.For(Runtime);
-        if (events.Selected is { } selected && !selected.IsDestroyed && IsUnder(selected.GameObject, GameObject))
-        {
-            _keyboardAnswer = selected;
-            events.SetSelected(null);
-        }
-    }
-
-    // Keyboard play: answering disables the buttons and so drops the selection; the next question gets it back.
-    private void KeepAnswerSelected()
-    {
-        var events = EventSystem.For(Runtime);
-        if (events.Selected is { } selected)
-        {
-            if (selected is Button answer && CevapButtonlar.Contains(answer))
-            {
-                _keyboardAnswer = selected;
-            }
-
-            return;
-        }
-
-        if (!_questionOpen)
-        {
-            return;
-        }
-
-        var target = _keyboardAnswer is { IsDestroyed: false } remembered && remembered.IsActiveAndEnabled && remembered.IsInteractable()
-            ? remembered
-            : CevapButtonlar.FirstOrDefault(b => b.IsActiveAndEnabled && b.IsInteractable());
-        if (target is not null)
-        {
-            events.SetSelected(target);
-        }
-    }
-
-    private static bool IsUnder(GameObject o, GameObject root)
-    {
-        for (var at = o; at is not null; at = at.Parent)
-        {
-            if (at == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private Sorular? DrawQuestion()

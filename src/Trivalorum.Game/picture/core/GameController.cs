@@ -358,12 +358,7 @@ public sealed partial class GameController : Engine.Core.Component
 
         CurrentLanguageIndex = Runtime.Prefs.GetInt(HubKeys.Language);
         CurrentLocalization = localizations[language];
-        if (LoadingSettings.isContentStoredOnWebServer)
-        {
-            Runtime.Log.Warning("Content from the web server is not available yet; the packed content is used.");
-        }
-
-        ResourcesManager = local;
+        ResourcesManager = LoadingSettings.isContentStoredOnWebServer ? RemoteContent() : local;
         popup ??= GameObject.GetComponent<GenericPopupController>() ?? GameObject.AddComponent<GenericPopupController>();
         LoadingManager = GameObject.AddComponent<LoadingManager>();
         LoadingManager.stepCompleted += OnStepCompleted;

@@ -390,6 +390,7 @@ public sealed class LevelStateController : Component
         }
 
         IsLevelReady = true;
+        controller.StartPreloadingNextLevel();
         StartTask(PrepareAds(controller));
     }
 

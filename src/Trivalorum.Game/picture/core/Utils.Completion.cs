@@ -44,7 +44,8 @@ public static partial class Utils
                 controller.LoadNextCategory();
                 var next = controller.CurrentLevel;
                 var pictures = next.noImage || controller.CurrentCategory.forceNoImage ? null : controller.ResourcesManager?.Get<LevelImagesResource>(next).GetAll();
-                if (pictures is { Count: 0 })
+                // From the content server a picture not fetched yet is fetched by the level screen, with the default picture meanwhile.
+                if (pictures is { Count: 0 } && controller.ResourcesManager is not RemoteResourcesManager)
                 {
                     LevelCompletion.ShowError(controller, controller.LoadingSettings.getFileNotFoundMessage(controller.CurrentLocalization.filename));
                     return;

@@ -374,6 +374,10 @@ public sealed class LevelFrontendController : Component
 
         var pictures = controller.ResourcesManager?.Get<LevelImagesResource>(level).GetAll() ?? [];
         taskImage.Sprite = level.gameType == GameMode.FourImages && pictures.Count == 4 ? Utils.CombineFourPictures(pictures) : pictures.FirstOrDefault();
+        if (pictures.Count == 0 && controller.ResourcesManager is RemoteResourcesManager remote)
+        {
+            StartTask(RemotePicture.Show(taskImage, remote, level, Runtime.Resources.LoadSprite(RemotePicture.DefaultPicture)));
+        }
     }
 
     private void ShowCaption(Level level)

@@ -41,6 +41,7 @@ public static class ClassicSceneBuilder
             g.IlkLevelAdi = [TriviaTexts.LevelNames[0].En, TriviaTexts.LevelNames[0].Es, TriviaTexts.LevelNames[0].Fr, TriviaTexts.LevelNames[0].Tr];
         });
 
+        canvas.AddComponent<ClassicKeys>(k => k.Game = game);
         BuildStatusBar(canvas, game);
 
         // The countdown, the question and the answers go at the end; the end panel takes their place.
