@@ -46,6 +46,7 @@ public sealed class EmbeddedServices : IDisposable
                 {
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
+                    Embedded = true,
                     LogSink = line => log.Warning("Services: " + line),
                 });
                 endpoint.EmbeddedStarted(server.HostAndPort);
