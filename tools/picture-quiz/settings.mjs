@@ -17,6 +17,10 @@ export const gameSettings = {
   unlockedSubCategoriesAtStart: 2,
   subCategoriesMustBeAvailableAtLeast: 1,
   useBets: false,
+  // The picture quiz's advertisements on the collection's own network: an interstitial every fifth
+  // level (the game's default), a banner on every third, rewarded advertisements for coins.
+  firstNetworkAds: true,
+  isBanner: true,
   pen: '',
   backgroundIfWithoutImage: '',
   // Privacy is in the settings popup; the consent is not asked at start (no advertising network is on),
