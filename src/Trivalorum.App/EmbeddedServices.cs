@@ -48,6 +48,7 @@ public sealed class EmbeddedServices : IDisposable
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
                     ContentDir = content,
+                    Embedded = true,
                     LogSink = line => log.Warning("Services: " + line),
                 });
                 endpoint.EmbeddedStarted(server.HostAndPort);

@@ -36,6 +36,7 @@ public sealed class GameApp
         }
 
         using var disposeRuntime = runtime;
+        using var stopSignals = new StopSignals(runtime);
         using var services = EmbeddedServices.Start(_options, runtime, _log);
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();

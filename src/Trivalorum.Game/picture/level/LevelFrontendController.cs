@@ -163,8 +163,13 @@ public sealed class LevelFrontendController : Component
                 Utils.SolveTask(letterFieldsList, letterList, LevelStateController.rightAnswerList);
                 break;
             default:
-                Runtime.Log.Warning($"The hint {hint} belongs to answer variants, which this level does not have.");
-                return;
+                if (!PictureModes.TryVariantHint(this, hint, out payload))
+                {
+                    // Nothing to remove (or the answers are not dealt yet): nothing is charged.
+                    return;
+                }
+
+                break;
         }
 
         HintEvent(hint, payload);
@@ -255,7 +260,11 @@ public sealed class LevelFrontendController : Component
         letterDeleteButton?.OnClick.AddListener(ClearLast);
         letterClearButton?.OnClick.AddListener(ClearAll);
         menuButton?.OnClick.AddListener(() => GetComponent<LevelPauseOpener>()?.Open());
-        topCoinsButton?.OnClick.AddListener(() => SoundsController.Play(0));
+        topCoinsButton?.OnClick.AddListener(() =>
+        {
+            SoundsController.Play(0);
+            GameController.Instance?.popup?.Open<MonetizationPopup>(ThemeColorEnum.Decorative);
+        });
         hintsButton?.OnClick.AddListener(ShowHints);
         StartTask(SpawnTask());
     }
@@ -295,7 +304,9 @@ public sealed class LevelFrontendController : Component
     // Bound afresh every time the popup opens, so its buttons always carry exactly this screen's handlers.
     private void AddButtonsListeneres(HintPopup popup)
     {
-        Hint[] hints = [Hint.one_letter, Hint.excess, Hint.complete];
+        Hint[] hints = LevelStateController.currentLevel.AnswerType == AnswerType.Variants
+            ? [Hint.one_option, Hint.two_options, Hint.chance]
+            : [Hint.one_letter, Hint.excess, Hint.complete];
         for (var i = 0; i < hints.Length && i < popup.buttons.Count; i++)
         {
             var hint = hints[i];
@@ -347,7 +358,13 @@ public sealed class LevelFrontendController : Component
             }
         }
 
-        // Answer variants arrive with the variant screen; until then a variant level is played with letters.
+        var saved = LevelStateController.infoTosave.Clone();
+        PictureModes.StartReveal(this, controller, level, saved);
+        if (level.AnswerType == AnswerType.Variants && PictureModes.StartVariants(this, saved))
+        {
+            yield break;
+        }
+
         CreateTiles(controller);
         CreateFields(controller, twoLines);
         yield return SpawnLetters();

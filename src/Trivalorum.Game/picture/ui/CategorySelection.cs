@@ -266,6 +266,7 @@ public sealed class CategorySelection : Component
         }
 
         button.GetComponent<Button>()?.OnClick.AddListener(() => Choose(selector));
+        CategoryGalleryButton.Wire(button, c);
         return button;
     }
 

@@ -161,6 +161,7 @@ public static class PictureLevelSceneBuilder
             f.categoryTitle = title;
         });
         reveal.OnClick.AddListener(screen.IPUcuKullan);
+        PictureModeParts.Build(main, picture, screen);
         canvas.AddComponent<ScreenShare>(s =>
         {
             s.notice = notice;
