@@ -32,6 +32,7 @@ public sealed class EmbeddedServices : IDisposable
         var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
         return new EmbeddedServices(Task.Run(async () =>
         {
+            using var traced = Engine.Diagnostics.PhaseTrace.Begin("services started");
             try
             {
                 // The settings are read here too, so the way to the first frame does not wait for them.
@@ -41,10 +42,13 @@ public sealed class EmbeddedServices : IDisposable
                     return null;
                 }
 
+                var content = PictureContentFolder.Prepare(runtime, folder, log);
                 var server = await ServicesServer.StartAsync(new ServicesOptions
                 {
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
+                    ContentDir = content,
+                    Embedded = true,
                     LogSink = line => log.Warning("Services: " + line),
                 });
                 endpoint.EmbeddedStarted(server.HostAndPort);

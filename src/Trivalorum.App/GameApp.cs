@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Trivalorum.App.Automation;
 using Trivalorum.Engine;
+using Trivalorum.Engine.Diagnostics;
 using Trivalorum.Engine.Hosting;
 using Trivalorum.Engine.Logging;
 using Trivalorum.Engine.Raylib;
@@ -27,7 +28,15 @@ public sealed class GameApp
 
     public int Run()
     {
-        using var runtime = AppComposition.CreateRuntime(_options, _log);
+        PhaseTrace.Mark("Main entered");
+        EngineRuntime runtime;
+        using (PhaseTrace.Begin("runtime created (data folder, log, preferences, scene list)"))
+        {
+            runtime = AppComposition.CreateRuntime(_options, _log);
+        }
+
+        using var disposeRuntime = runtime;
+        using var stopSignals = new StopSignals(runtime);
         using var services = EmbeddedServices.Start(_options, runtime, _log);
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();
@@ -96,10 +105,15 @@ public sealed class GameApp
         runtime.Host = host;
         var warmUp = StartupWarmUp.Start(runtime);
         host.Open();
-        warmUp.Wait();
+        using (PhaseTrace.Begin("waited for the font warm-up"))
+        {
+            warmUp.Wait();
+        }
+
         runtime.Audio.Output = host.Audio;
         var runner = AddScript(runtime, source, host);
         var frameTimes = AddFrameTimes(runtime, () => host.FramesDrawn);
+        StartupReport.AddTo(runtime, _log, () => host.FramesDrawn, () => host.DrawingMemory);
         runtime.OpenSceneNow(firstScene);
         var control = new RunControl(runtime, _options.Frames, runner);
         host.Run(runtime, ExitAfterScreenshot(runtime, host, control));

@@ -17,6 +17,7 @@ public static class StartupWarmUp
 
     private static void Run(EngineRuntime runtime)
     {
+        using var traced = Engine.Diagnostics.PhaseTrace.Begin("fonts read, text layout warmed");
         var fonts = runtime.Fonts;
         foreach (var bold in new[] { false, true })
         {

@@ -84,7 +84,11 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         }
 
         RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, _options.Title);
+        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("window created (InitWindow)"))
+        {
+            RL.InitWindow(width, height, _options.Title);
+        }
+
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be created (is there a display?).");
@@ -106,8 +110,15 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
             ToggleFullscreen(save: false);
         }
 
-        _audio.Open();
+        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("audio device opened"))
+        {
+            _audio.Open();
+        }
     }
+
+    /// <summary>Memory the drawing holds: the textures' copies and the font atlases, in bytes, and how many of each.</summary>
+    public (long TextureBytes, int Textures, long AtlasBytes, int Atlases) DrawingMemory =>
+        _renderer is { } r ? (r.Textures.Bytes, r.Textures.Count, r.Fonts.AtlasBytes, r.Fonts.Count) : (0, 0, 0, 0);
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="shouldStop"/> says so. Makes itself

@@ -392,7 +392,11 @@ public sealed class EngineRuntime : IDisposable
 
         InputProcessed?.Invoke();
         RunFixedSteps();
-        Lifecycle.RunStarts();
+        using (Diagnostics.PhaseTrace.Begin("component starts"))
+        {
+            Lifecycle.RunStarts();
+        }
+
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Lifecycle.RunPhase(FramePhase.Animators);
@@ -401,7 +405,11 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunLateUpdates();
         Lifecycle.RunPhase(FramePhase.Layout);
         Lifecycle.RunPhase(FramePhase.TextLayout);
-        Host.Render(this);
+        using (Diagnostics.PhaseTrace.Begin("render"))
+        {
+            Host.Render(this);
+        }
+
         Scheduler.AtEndOfFrame();
         Lifecycle.RunDeferredDestroys();
         Scenes.ApplyRequest();

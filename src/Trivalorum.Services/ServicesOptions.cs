@@ -21,6 +21,12 @@ public sealed record ServicesOptions
     /// <summary>Where warnings and errors go when a host embeds the server; null: the console.</summary>
     public Action<string>? LogSink { get; init; }
 
+    /// <summary>
+    /// Runs inside another program, which keeps the process's stop signals (SIGTERM, Ctrl+C) to itself; a
+    /// standalone server stops on them.
+    /// </summary>
+    public bool Embedded { get; init; }
+
     /// <summary>Log lines of the server itself at Information and above; false keeps only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

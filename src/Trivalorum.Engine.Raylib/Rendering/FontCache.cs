@@ -27,6 +27,21 @@ internal sealed class FontCache : IDisposable
 
     public int Count => _fonts.Count;
 
+    /// <summary>Bytes of the baked atlases (kept in process memory by a software renderer, on the GPU otherwise).</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var font in _fonts.Values)
+            {
+                bytes += (long)font.Font.Texture.Width * font.Font.Texture.Height * 2;
+            }
+
+            return bytes;
+        }
+    }
+
     public BakedFont? Get(FontFace face, int size, long frame)
     {
         if (_fonts.TryGetValue((face.Bold, size), out var font))
@@ -81,6 +96,7 @@ internal sealed class FontCache : IDisposable
         }
 
         var codepoints = _codepoints[slot] ??= FontRaster.Codepoints(face);
+        using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin(Trivalorum.Engine.Diagnostics.PhaseTrace.Enabled ? $"font atlas {face} {size} px" : "");
         var font = RL.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {

@@ -72,6 +72,7 @@ internal sealed unsafe class ShaderLibrary : IDisposable
 
     private Program Compile(string name, string fragment)
     {
+        using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin($"{name} shader compiled");
         var bytes = Encoding.UTF8.GetBytes(fragment + "\0");
         Shader shader;
         fixed (byte* source = bytes)

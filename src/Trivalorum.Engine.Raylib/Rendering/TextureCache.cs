@@ -23,6 +23,21 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public long Uploads { get; private set; }
 
+    /// <summary>Bytes of the GPU copies (in process memory with a software renderer).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _entries.Values)
+            {
+                bytes += (long)entry.Gpu.Width * entry.Gpu.Height * 4;
+            }
+
+            return bytes;
+        }
+    }
+
     /// <summary>The up-to-date GPU texture for <paramref name="texture"/>.</summary>
     public GpuTexture Get(Texture2D texture, long frame, double now)
     {
@@ -88,6 +103,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private GpuTexture Upload(Texture2D texture)
     {
+        using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin(Trivalorum.Engine.Diagnostics.PhaseTrace.Enabled ? $"texture {texture.Width}×{texture.Height} uploaded" : "");
         GpuTexture gpu;
         fixed (Color32* pixels = texture.PixelData)
         {

@@ -18,6 +18,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>When its build began, in milliseconds of <see cref="Diagnostics.PhaseTrace.Now"/> (the time to its first drawn frame counts from here).</summary>
+    public double OpenedAt { get; internal set; }
+
     internal void AddRoot(GameObject root) => _roots.Add(root);
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);

@@ -88,6 +88,7 @@ public sealed class SceneManager
     /// <summary>Replaces the open scene with <paramref name="definition"/> at once.</summary>
     internal void Open(SceneDefinition definition)
     {
+        var openedAt = Diagnostics.PhaseTrace.Now;
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray())
         {
@@ -95,9 +96,10 @@ public sealed class SceneManager
         }
 
         _runtime.Lifecycle.RunDeferredDestroys();
-        var scene = new Scene(definition.Name, definition.Index);
+        var scene = new Scene(definition.Name, definition.Index) { OpenedAt = openedAt };
         ActiveScene = scene;
         _runtime.Lifecycle.BeginBuild();
+        using var built = Diagnostics.PhaseTrace.Begin(Diagnostics.PhaseTrace.Enabled ? $"scene '{definition.Name}' built" : "");
         try
         {
             definition.Build(new SceneBuilder(_runtime, scene));

@@ -16,6 +16,9 @@ namespace Trivalorum.Game.Picture.LevelScreen;
 public sealed class GameSceneCanvasBehavior : Component
 {
     public const float LAYOUT_SHIT_FOR_BANNER = 35f;
+
+    /// <summary>How far the row of buttons at the bottom moves up out of a bottom banner's way.</summary>
+    public const float BottomRowClearance = 100f;
     public const float CanvasMargin = 150f;
     /// <summary>The widest answer field of two lines (60 on the base layout, 90 on this canvas) and of one line.</summary>
     public const float MaxFieldWidth = 90f;
@@ -69,8 +72,9 @@ public sealed class GameSceneCanvasBehavior : Component
 
         SetCells(_rows == 3 ? 80f : 130f, TextAnchor.MiddleCenter);
         var settings = GameController.Instance?.Settings;
-        var by = settings?.bannerOnTop == true ? LAYOUT_SHIT_FOR_BANNER : -LAYOUT_SHIT_FOR_BANNER;
-        Move(by);
+        var onTop = settings?.bannerOnTop == true;
+        Move(onTop ? LAYOUT_SHIT_FOR_BANNER : -LAYOUT_SHIT_FOR_BANNER);
+        MoveBottomRow(onTop ? 0f : -BottomRowClearance);
         if (task is not null)
         {
             task.AnchoredPosition -= new Vector2(0, _taskShift);
@@ -142,7 +146,10 @@ public sealed class GameSceneCanvasBehavior : Component
         else
         {
             Move(LAYOUT_SHIT_FOR_BANNER);
-            _taskShift = settings.useSimpleMenu ? 10f : 35f;
+            MoveBottomRow(BottomRowClearance);
+
+            // The picture sits close under the top row here: it moves up only a little, with either menu.
+            _taskShift = 10f;
         }
 
         if (task is not null)
@@ -160,6 +167,15 @@ public sealed class GameSceneCanvasBehavior : Component
 
         lettersGroup.CellSize = new Vector2(letterBtnSizeX, height);
         lettersGroup.ChildAlignment = alignment;
+    }
+
+    // The row at the bottom of this layout (delete and clear) sits under a bottom banner; a top banner leaves it.
+    private void MoveBottomRow(float by)
+    {
+        if (hintButtons is not null)
+        {
+            hintButtons.AnchoredPosition += new Vector2(0, by);
+        }
     }
 
     private void Move(float by)

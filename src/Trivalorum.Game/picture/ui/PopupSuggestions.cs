@@ -1,0 +1,40 @@
+using Trivalorum.Engine.Storage;
+using Trivalorum.Game.Picture.Core;
+
+namespace Trivalorum.Game.Picture.UI;
+
+/// <summary>When a level is ready: the rating suggestion every so many levels, and the cloud sign-in suggestion (queued behind it, or alone).</summary>
+public static class PopupSuggestions
+{
+    public static bool IsRateDue(GameController controller, PreferenceStore prefs, int level) =>
+        controller.IsRatePopupNeeded && prefs.GetInt(PictureKeys.Rate) == 0 && controller.AfterEeachLevel > 0 && level > 0 && level % controller.AfterEeachLevel == 0;
+
+    public static bool IsCloudDue(GameController controller, PreferenceStore prefs, int level) =>
+        controller.GooglePlaySaves && !controller.InstaLoginGpGames && prefs.GetInt(PictureKeys.GpGames) == 0
+        && controller.SuggestToLoginToGPGamesAfterLevel > 0 && level > 0 && level % controller.SuggestToLoginToGPGamesAfterLevel == 0;
+
+    public static void ShowDue(GameController controller, PreferenceStore prefs, int level)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (controller.popup is not { } popups)
+        {
+            return;
+        }
+
+        var cloud = IsCloudDue(controller, prefs, level);
+        if (IsRateDue(controller, prefs, level))
+        {
+            if (cloud)
+            {
+                popups.EnqueuePopup<SuggetGPGamesPopup>(ThemeColorEnum.Primary);
+            }
+
+            popups.Open<RatePopup>(ThemeColorEnum.Positive);
+        }
+        else if (cloud)
+        {
+            popups.Open<SuggetGPGamesPopup>(ThemeColorEnum.Primary);
+        }
+    }
+}
