@@ -10,8 +10,14 @@ import { fold, rng } from './text.mjs';
 const readJson = (pkg, ...parts) => JSON.parse(fs.readFileSync(packageFile(pkg, ...parts), 'utf8'));
 const currencyData = readJson('cldr-core', 'supplemental', 'currencyData.json').supplemental.currencyData.region;
 const currencyNamesEn = readJson('cldr-numbers-full', 'main', 'en', 'currencies.json').main.en.numbers.currencies;
+// Turkish CLDR names of the form "X dili" replaced by the -ca/-ce form people also use, where the plain form stood
+// out as the only one of its shape among the answers.
+const languageNameOverrides = { tr: { sw: 'Svahilice', my: 'Birmanca' } };
 const languageNames = Object.fromEntries(
-  languages.map((l) => [l, readJson('cldr-localenames-full', 'main', l, 'languages.json').main[l].localeDisplayNames.languages]),
+  languages.map((l) => [l, {
+    ...readJson('cldr-localenames-full', 'main', l, 'languages.json').main[l].localeDisplayNames.languages,
+    ...languageNameOverrides[l],
+  }]),
 );
 
 export const difficulties = ['easy', 'medium', 'hard'];
