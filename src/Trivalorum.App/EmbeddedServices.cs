@@ -7,22 +7,19 @@ namespace Trivalorum.App;
 
 /// <summary>
 /// The services the game starts inside itself when nothing names another scoreboard server: SQLite in the
-/// data folder, a free loopback port. They start on the thread pool once the first frame is on screen, so
-/// they take nothing from the way to it (about 25 MiB and some CPU for the web host); the game learns the
-/// address through <see cref="ServicesEndpoint"/> once they listen and waits until then. Disposing stops them.
+/// data folder, a free loopback port. They start on the thread pool when the game first asks for the server
+/// (the scoreboard, a score report, the other-games list), so the way to the first frame neither waits nor
+/// competes for them; the game learns the address through <see cref="ServicesEndpoint"/> once they listen.
+/// Disposing stops them.
 /// </summary>
 public sealed class EmbeddedServices : IDisposable
 {
     public const string FolderName = "services";
 
-    private readonly CancellationTokenSource _stopping = new();
-    private Task<ServicesServer?> _starting = Task.FromResult<ServicesServer?>(null);
+    private Task<ServicesServer?>? _starting;
 
-    /// <summary>
-    /// Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it
-    /// once <paramref name="begin"/> completes (the first frame drawn; at once without a window).
-    /// </summary>
-    public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log, Task begin)
+    /// <summary>Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it.</summary>
+    public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log)
     {
         var endpoint = ServicesEndpoint.For(runtime);
         endpoint.Override = options.Scoreboard;
@@ -31,22 +28,15 @@ public sealed class EmbeddedServices : IDisposable
             return null;
         }
 
-        endpoint.ExpectEmbedded();
         var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
         var services = new EmbeddedServices();
-        services._starting = Task.Run(async () =>
-        {
-            try
-            {
-                await begin.WaitAsync(services._stopping.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                // The game ended before its first frame: nothing to start.
-                endpoint.EmbeddedFailed();
-                return null;
-            }
+        endpoint.ExpectEmbedded(() => Volatile.Write(ref services._starting, StartAsync(folder, runtime, endpoint, log)));
+        return services;
+    }
 
+    private static Task<ServicesServer?> StartAsync(string folder, EngineRuntime runtime, ServicesEndpoint endpoint, GameLog log) =>
+        Task.Run(async () =>
+        {
             using var traced = Engine.Diagnostics.PhaseTrace.Begin("services started");
             try
             {
@@ -63,6 +53,7 @@ public sealed class EmbeddedServices : IDisposable
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
                     ContentDir = content,
+                    Embedded = true,
                     LogSink = line => log.Warning("Services: " + line),
                 });
                 endpoint.EmbeddedStarted(server.HostAndPort);
@@ -76,15 +67,17 @@ public sealed class EmbeddedServices : IDisposable
                 return null;
             }
         });
-        return services;
-    }
 
     public void Dispose()
     {
-        _stopping.Cancel();
         try
         {
-            if (_starting.Wait(TimeSpan.FromSeconds(10)) && _starting.Result is { } server)
+            if (Volatile.Read(ref _starting) is not { } starting)
+            {
+                return;
+            }
+
+            if (starting.Wait(TimeSpan.FromSeconds(10)) && starting.Result is { } server)
             {
                 server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
             }

@@ -35,15 +35,15 @@ public sealed class FrameTimeRecorder : IFrameService
         var end = Stopwatch.GetTimestamp();
         var interval = _previousBegin == 0 ? 0 : Stopwatch.GetElapsedTime(_previousBegin, _begin).TotalMilliseconds;
         var work = Stopwatch.GetElapsedTime(_begin, end).TotalMilliseconds;
-        _frames.Add(new FrameTime(runtime.Clock.FrameCount, interval, work, _framesDrawn() > _drawnAtBegin));
+        _frames.Add(new FrameTime(runtime.Clock.FrameCount, interval, work, _framesDrawn() > _drawnAtBegin, runtime.ActiveScene.Name));
     }
 
     public void WriteCsv(string path)
     {
-        var csv = new StringBuilder("frame,interval_ms,work_ms,drawn\n");
+        var csv = new StringBuilder("frame,interval_ms,work_ms,drawn,scene\n");
         foreach (var f in _frames)
         {
-            csv.Append(CultureInfo.InvariantCulture, $"{f.Frame},{f.IntervalMs:0.###},{f.WorkMs:0.###},{(f.Drawn ? 1 : 0)}\n");
+            csv.Append(CultureInfo.InvariantCulture, $"{f.Frame},{f.IntervalMs:0.###},{f.WorkMs:0.###},{(f.Drawn ? 1 : 0)},{f.Scene}\n");
         }
 
         var full = Path.GetFullPath(path);

@@ -18,9 +18,6 @@ public sealed class GameApp
     private readonly GameLog _log;
     private readonly TextWriter _standardOutput;
 
-    /// <summary>Completed once the first frame is on screen (at once without a window): the game's own services start then.</summary>
-    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
     /// <param name="standardOutput">The process's real standard output, for state dumps (log lines may have been moved to standard error).</param>
     public GameApp(AppOptions options, GameLog log, TextWriter standardOutput)
     {
@@ -39,7 +36,8 @@ public sealed class GameApp
         }
 
         using var disposeRuntime = runtime;
-        using var services = EmbeddedServices.Start(_options, runtime, _log, _firstFrame.Task);
+        using var stopSignals = new StopSignals(runtime);
+        using var services = EmbeddedServices.Start(_options, runtime, _log);
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();
         return _options.Headless ? RunHeadless(runtime, firstScene, script) : RunWindow(runtime, firstScene, script);
@@ -74,7 +72,6 @@ public sealed class GameApp
 
         var host = new HeadlessHost();
         runtime.Host = host;
-        _firstFrame.TrySetResult();
         var runner = AddScript(runtime, source, screenshots: null);
         var frameTimes = AddFrameTimes(runtime, () => 0);
         runtime.OpenSceneNow(firstScene);
@@ -222,7 +219,6 @@ public sealed class GameApp
 
     private void LogFirstFrame()
     {
-        _firstFrame.TrySetResult();
         var now = TimeProvider.System.GetUtcNow();
         var sinceStart = now - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started (first-frame-unix-ms={now.ToUnixTimeMilliseconds()}).");

@@ -18,11 +18,14 @@ public sealed record ServicesOptions
     /// <summary>Scoreboard requests each client may make per second on average (bursts of ten times that); 0 turns the limit off.</summary>
     public int RateLimitPerSecond { get; init; } = 20;
 
-    /// <summary>
-    /// Where warnings and errors go when another program embeds the server; null: the console. An embedded
-    /// server also leaves the process's signals (SIGTERM, Ctrl+C) to that program.
-    /// </summary>
+    /// <summary>Where warnings and errors go when a host embeds the server; null: the console.</summary>
     public Action<string>? LogSink { get; init; }
+
+    /// <summary>
+    /// Runs inside another program, which keeps the process's stop signals (SIGTERM, Ctrl+C) to itself; a
+    /// standalone server stops on them.
+    /// </summary>
+    public bool Embedded { get; init; }
 
     /// <summary>Log lines of the server itself at Information and above; false keeps only warnings and errors.</summary>
     public bool Verbose { get; init; }

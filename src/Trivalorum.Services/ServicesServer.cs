@@ -81,7 +81,6 @@ public sealed class ServicesServer : IAsyncDisposable
         if (options.LogSink is { } sink)
         {
             builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         }
         else
         {
@@ -90,6 +89,12 @@ public sealed class ServicesServer : IAsyncDisposable
 
         builder.Logging.SetMinimumLevel(options.Verbose ? LogLevel.Information : LogLevel.Warning);
         builder.Services.AddSingleton(store);
+        if (options.Embedded)
+        {
+            // The host's console lifetime would take SIGTERM for itself and leave the program running.
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        }
+
         builder.Services.AddRateLimiter(limits => ConfigureRateLimits(limits, options.RateLimitPerSecond));
 
         var app = builder.Build();

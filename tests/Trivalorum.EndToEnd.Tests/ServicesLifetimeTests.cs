@@ -11,6 +11,12 @@ public class ServicesLifetimeTests
     {
         using var temp = new TempFolder();
         using var app = AppProcess.StartHeadless("--data-dir", temp.DataDir, "--script", "-");
+
+        // The services start when the game first needs them: the scoreboard asks for them.
+        app.Send("pref TekSeferSorPanel int 1");
+        app.Send("scene Menu");
+        app.Send("click ScoreboardButton");
+        app.Send("frames 5");
         var log = Path.Combine(temp.DataDir, "trivalorum.log");
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (DateTime.UtcNow < deadline && !(File.Exists(log) && File.ReadAllText(log).Contains("own services listen on", StringComparison.Ordinal)))

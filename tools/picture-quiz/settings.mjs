@@ -23,6 +23,11 @@ export const gameSettings = {
   isBanner: true,
   pen: '',
   backgroundIfWithoutImage: '',
+  // Privacy is in the settings popup; the consent is not asked at start (no advertising network is on),
+  // and the rating suggestion stays off until the game has a page of its own.
+  GDPRconsent: true,
+  consentOnStart: false,
+  isRatePopupNeeded: false,
   // The other games of the collection. Names are shared by every language, so they stay short
   // words that read in all four; descriptions are left empty for the same reason.
   moreGamesItems: [

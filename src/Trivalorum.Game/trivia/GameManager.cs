@@ -51,6 +51,9 @@ public sealed class GameManager : Component
     /// <summary>The notice shown instead of a question when the block has none in the player's language.</summary>
     public GameObject? SoruYokText;
 
+    /// <summary>The countdown's colour in its last five seconds; null keeps its own colour.</summary>
+    public Color? ZamanAzRenk;
+
     /// <summary>The title used when "Classic" was opened without a level chosen in this run, per language.</summary>
     public string[] IlkLevelAdi = [];
 
@@ -80,6 +83,7 @@ public sealed class GameManager : Component
     private LeveOlay? _level;
     private bool _questionOpen;
     private bool _levelChosen;
+    private Color? _timeColor;
 
     /// <summary>Whether a question is on screen and not yet answered: only then do answers and bonuses count.</summary>
     public bool QuestionOpen => _questionOpen;
@@ -574,9 +578,13 @@ public sealed class GameManager : Component
 
     private void SetTime(string text)
     {
-        if (OyunZamanTxt is not null)
+        if (OyunZamanTxt is null)
         {
-            OyunZamanTxt.Value = text;
+            return;
         }
+
+        OyunZamanTxt.Value = text;
+        _timeColor ??= OyunZamanTxt.Color;
+        OyunZamanTxt.Color = ZamanAzRenk is { } low && zaman <= 5f ? low : _timeColor.Value;
     }
 }

@@ -84,6 +84,20 @@ public class CategoryMenuTests
     }
 
     [Fact]
+    public void Exit_leaves_the_picture_quiz_for_mode_rather_than_quitting_the_collection()
+    {
+        using var game = new PictureGame();
+        game.UntilCategories();
+        game.Escape();
+
+        game.Click("ExitButton");
+        game.Frames(70);
+
+        Assert.Equal(SceneNames.Mode, game.Scene);
+        Assert.False(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void A_finished_category_restarts_after_a_confirmation_in_one_save_keeping_the_file_and_the_consent()
     {
         const string foodDone = """{"coinsCount":40,"ads":true,"levelsInfo":[{"directoryName":"food","currentLevel":7,"failedLevels":[{"orderNumber":2,"coins":-5}]},{"directoryName":"animals","currentLevel":2}]}""";

@@ -159,9 +159,11 @@ public class LetterLevelTests
     }
 
     [Fact]
-    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_opens()
+    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_and_the_scene_open()
     {
         using var game = new PictureGame(packed: true);
+        game.Play();
+        game.Play();
         var screen = game.Play();
         var popup = screen.hintsPopup!;
         for (var i = 0; i < 3; i++)
@@ -449,6 +451,23 @@ public class LetterLevelTests
         game.Frame();
 
         Assert.Equal(deletes, game.SoundCount("Sesler/delete"));
+    }
+
+    [Fact]
+    public void Sharing_without_a_window_says_so_and_gives_input_back()
+    {
+        using var game = new PictureGame(packed: true);
+        var screen = game.Play();
+        screen.hintsButton!.Click();
+        game.Frame();
+
+        game.Click("ShareButton");
+        game.Host.RunSeconds(game.Runtime, 0.8);
+
+        Assert.Contains(game.Warnings, w => w.Contains("needs the window", StringComparison.Ordinal));
+        Assert.True(game.Shows("ShareNotice"));
+        Assert.False(LevelStateController.isPaused);
+        Assert.False(game.Runtime.Data!.DirectoryExists(ScreenShare.Folder));
     }
 
     private static void ReplaceAnswer(string details, string from, string to)

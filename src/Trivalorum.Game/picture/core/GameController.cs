@@ -402,7 +402,8 @@ public sealed partial class GameController : Engine.Core.Component
             case LoadingStepType.settings:
                 GameSettings = ((GameSettingsResource)step.PayloadObject!).GetFirst()!;
                 SaveManager = new SaveManager(Runtime.Data, Runtime.Log, GameSettings.startCoins, () => GameSettings?.debugButton ?? false);
-                GameSettings.nonpersonalizedAds = Runtime.Prefs.GetInt(PictureKeys.Gdpr) == 1;
+                // Until the player has answered, advertisements are not personalised.
+                GameSettings.nonpersonalizedAds = !Runtime.Prefs.HasKey(PictureKeys.Gdpr) || Runtime.Prefs.GetInt(PictureKeys.Gdpr) == 1;
                 break;
             case LoadingStepType.game_data:
                 localizationData = ((LocalizationDataResource)step.PayloadObject!).GetFirst()!;

@@ -391,6 +391,7 @@ public sealed class LevelStateController : Component
 
         IsLevelReady = true;
         controller.StartPreloadingNextLevel();
+        PopupSuggestions.ShowWhenFree(this, controller, Runtime.Prefs, currentLevel.index);
         StartTask(PrepareAds(controller));
     }
 

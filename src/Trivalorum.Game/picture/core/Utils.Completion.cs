@@ -1,5 +1,4 @@
 using Trivalorum.Engine.Core;
-using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.Loading;
 using Trivalorum.Game.Picture.UI;
@@ -79,7 +78,7 @@ public static partial class Utils
 
         if (isSoundNeeded)
         {
-            Sesler.SesOynat(FailureSound);
+            SoundsController.Play(FailureSound);
         }
 
         return false;

@@ -226,6 +226,10 @@ public sealed class CategorySelection : Component
         if (button.FindChild("Icon/Image")?.GetComponent<Image>() is { } image)
         {
             image.Sprite = PictureOf(controller, c) ?? defaultPicture;
+            if (image.Sprite == defaultPicture && controller.ResourcesManager is RemoteResourcesManager remote)
+            {
+                StartTask(RemotePicture.ShowIcon(image, remote, c, defaultPicture));
+            }
         }
 
         var progress = button.FindChild("Bar/Progress/Text")?.GetComponent<Text>();
@@ -266,6 +270,7 @@ public sealed class CategorySelection : Component
         }
 
         button.GetComponent<Button>()?.OnClick.AddListener(() => Choose(selector));
+        CategoryGalleryButton.Wire(button, c);
         return button;
     }
 

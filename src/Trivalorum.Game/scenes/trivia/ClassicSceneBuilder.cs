@@ -38,6 +38,7 @@ public static class ClassicSceneBuilder
             g.ButtonOrjinal = Palette.Primary;
             g.ButtonDogru = Palette.Positive;
             g.ButtonYanlis = Palette.Negative;
+            g.ZamanAzRenk = Palette.Negative;
             g.IlkLevelAdi = [TriviaTexts.LevelNames[0].En, TriviaTexts.LevelNames[0].Es, TriviaTexts.LevelNames[0].Fr, TriviaTexts.LevelNames[0].Tr];
         });
 
