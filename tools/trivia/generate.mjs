@@ -9,10 +9,10 @@ import { fold, rng } from './text.mjs';
 
 const readJson = (pkg, ...parts) => JSON.parse(fs.readFileSync(packageFile(pkg, ...parts), 'utf8'));
 const currencyData = readJson('cldr-core', 'supplemental', 'currencyData.json').supplemental.currencyData.region;
-const currencyNamesEn = readJson('cldr-numbers-full', 'main', 'en', 'currencies.json').main.en.numbers.currencies;
 // Turkish language names given the form people also use where CLDR's stood out as the only one of its shape among
-// a question's answers ("Svahili dili" among -ca/-ce names, "Bislama" among "X dili").
-const languageNameOverrides = { tr: { sw: 'Svahilice', my: 'Birmanca', bi: 'Bislama dili' } };
+// a question's answers ("Svahili dili" among -ca/-ce names, "Tok Pisin" among "X dili").
+const languageNameOverrides = { tr: { sw: 'Svahilice', my: 'Birmanca', bi: 'Bislama dili', tpi: 'Tok Pisin dili' } };
+const currencyNamesEn = readJson('cldr-numbers-full', 'main', 'en', 'currencies.json').main.en.numbers.currencies;
 const languageNames = Object.fromEntries(
   languages.map((l) => [l, {
     ...readJson('cldr-localenames-full', 'main', l, 'languages.json').main[l].localeDisplayNames.languages,

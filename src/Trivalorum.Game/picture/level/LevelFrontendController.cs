@@ -166,6 +166,7 @@ public sealed class LevelFrontendController : Component
                 if (!PictureModes.TryVariantHint(this, hint, out payload))
                 {
                     // Nothing to remove (or the answers are not dealt yet): nothing is charged.
+                    Sesler.SesOynat(Utils.FailureSound);
                     return;
                 }
 

@@ -139,6 +139,18 @@ public class ErasureModeTests
         Assert.Null(LevelStateController.infoTosave.maskPath);
     }
 
+    [Fact]
+    public void A_film_level_without_a_picture_plays_as_a_plain_level()
+    {
+        using var game = ModeGame.Create(GameMode.Erasure, noImage: true);
+        var screen = game.Open();
+
+        Assert.False(game.Shows("ErasureFilm"));
+        Assert.Null(screen.taskImage!.GetComponent<ErasureManager>()!.maskTexture);
+        game.PressAll(PlayScene.Answer);
+        Assert.True(LevelFrontendController.levelCompleted);
+    }
+
     internal static void Drag(PictureGame game, Vector2 from, Vector2 to, int steps = 12)
     {
         game.Runtime.Input.Enqueue(InputEvent.PointerDown(from));

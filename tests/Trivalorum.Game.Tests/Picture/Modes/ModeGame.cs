@@ -13,8 +13,8 @@ internal static class ModeGame
     public const string Category = "animals";
     public static readonly string[] WrongAnswers = ["fox", "owl", "bee"];
 
-    public static PictureGame Create(GameMode mode, bool variants = false, string? settings = null, Action<string>? data = null, string[]? wrong = null) =>
-        new(settings: settings, data: data, details: details => Rewrite(details, mode, variants ? wrong ?? WrongAnswers : null));
+    public static PictureGame Create(GameMode mode, bool variants = false, string? settings = null, Action<string>? data = null, string[]? wrong = null, bool noImage = false) =>
+        new(settings: settings, data: data, details: details => Rewrite(details, mode, variants ? wrong ?? WrongAnswers : null, noImage));
 
     /// <summary>Opens the play scene on the category and waits until input is open (tiles in, or variants dealt, or the bet box shown).</summary>
     public static LevelFrontendController Open(this PictureGame game)
@@ -42,7 +42,7 @@ internal static class ModeGame
 
     public static ChoseAnAnswerManager Variants(this PictureGame game) => game.Screen().taskImage!.GetComponent<ChoseAnAnswerManager>()!;
 
-    private static void Rewrite(string details, GameMode mode, string[]? wrong)
+    private static void Rewrite(string details, GameMode mode, string[]? wrong, bool noImage)
     {
         foreach (var file in Directory.EnumerateFiles(Path.Combine(details, "localizations"), "*.json"))
         {
@@ -52,6 +52,7 @@ internal static class ModeGame
             foreach (var level in category["Levels"]!.AsArray())
             {
                 level!["wrongAnswers"] = new JsonArray((wrong ?? []).Select(w => (JsonNode)JsonValue.Create(w)!).ToArray());
+                level["noImage"] = noImage;
             }
 
             File.WriteAllText(file, root.ToJsonString());

@@ -90,6 +90,9 @@ public sealed class PlanksManager : Component
                 button.OnClick.RemoveAllListeners();
                 button.OnClick.AddListener(() => Tap(n));
                 button.Interactable = disableAiming;
+
+                // Shot planks must not look disabled: the picture stays covered.
+                button.DisabledColor = Engine.Graphics.Color.White;
             }
 
             if (plank.GetComponent<Image>() is { } image)
