@@ -7,16 +7,16 @@ namespace Trivalorum.App;
 
 /// <summary>
 /// The services the game starts inside itself when nothing names another scoreboard server: SQLite in the
-/// data folder, a free loopback port. They start on the thread pool, off the way to the first frame; the
-/// game learns the address through <see cref="ServicesEndpoint"/> once they listen. Disposing stops them.
+/// data folder, a free loopback port. They start on the thread pool when the game first asks for the server
+/// (the scoreboard, a score report, the other-games list), so the way to the first frame neither waits nor
+/// competes for them; the game learns the address through <see cref="ServicesEndpoint"/> once they listen.
+/// Disposing stops them.
 /// </summary>
 public sealed class EmbeddedServices : IDisposable
 {
     public const string FolderName = "services";
 
-    private readonly Task<ServicesServer?> _starting;
-
-    private EmbeddedServices(Task<ServicesServer?> starting) => _starting = starting;
+    private Task<ServicesServer?>? _starting;
 
     /// <summary>Points the game at the scoreboard of <paramref name="options"/>, or starts the services inside it.</summary>
     public static EmbeddedServices? Start(AppOptions options, EngineRuntime runtime, GameLog log)
@@ -28,9 +28,14 @@ public sealed class EmbeddedServices : IDisposable
             return null;
         }
 
-        endpoint.ExpectEmbedded();
         var folder = Path.Combine(AppComposition.DataRoot(options), FolderName);
-        return new EmbeddedServices(Task.Run(async () =>
+        var services = new EmbeddedServices();
+        endpoint.ExpectEmbedded(() => Volatile.Write(ref services._starting, StartAsync(folder, runtime, endpoint, log)));
+        return services;
+    }
+
+    private static Task<ServicesServer?> StartAsync(string folder, EngineRuntime runtime, ServicesEndpoint endpoint, GameLog log) =>
+        Task.Run(async () =>
         {
             using var traced = Engine.Diagnostics.PhaseTrace.Begin("services started");
             try
@@ -61,14 +66,18 @@ public sealed class EmbeddedServices : IDisposable
                 endpoint.EmbeddedFailed();
                 return null;
             }
-        }));
-    }
+        });
 
     public void Dispose()
     {
         try
         {
-            if (_starting.Wait(TimeSpan.FromSeconds(10)) && _starting.Result is { } server)
+            if (Volatile.Read(ref _starting) is not { } starting)
+            {
+                return;
+            }
+
+            if (starting.Wait(TimeSpan.FromSeconds(10)) && starting.Result is { } server)
             {
                 server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
             }

@@ -48,6 +48,9 @@ internal sealed unsafe class BakedFont
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>The blocks of characters baked in (<see cref="FontRaster.BlockOf"/>).</summary>
+    public int Blocks { get; init; } = FontRaster.AllBlocks;
+
     public float TextureWidth => Font.Texture.Width;
 
     public float TextureHeight => Font.Texture.Height;

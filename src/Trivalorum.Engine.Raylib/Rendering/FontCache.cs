@@ -7,7 +7,9 @@ namespace Trivalorum.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Raylib fonts baked from the game's TTF files per face and whole pixel size, least recently used ones dropped
-/// beyond <see cref="Capacity"/> (never one used in the current frame).
+/// beyond <see cref="Capacity"/> (never one used in the current frame). An atlas holds the blocks of characters
+/// its texts have asked for (<see cref="FontRaster.BlockOf"/>) and is baked again, once, when a text needs
+/// another block: small atlases, quick to rasterise, for the glyphs in use.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -17,7 +19,6 @@ internal sealed class FontCache : IDisposable
     private readonly GameLog _log;
     private readonly Dictionary<(bool Bold, int Size), BakedFont> _fonts = new();
     private readonly byte[]?[] _files = new byte[2][];
-    private readonly int[]?[] _codepoints = new int[2][];
 
     public FontCache(string fontsFolder, GameLog log)
     {
@@ -42,15 +43,26 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    public BakedFont? Get(FontFace face, int size, long frame)
+    /// <param name="blocks">The blocks of characters the caller draws (<see cref="FontRaster.BlockOf"/>).</param>
+    public BakedFont? Get(FontFace face, int size, long frame, int blocks = FontRaster.AllBlocks)
     {
+        blocks |= FontRaster.AsciiBlock;
         if (_fonts.TryGetValue((face.Bold, size), out var font))
         {
-            font.LastUsedFrame = frame;
-            return font;
+            if ((blocks & ~font.Blocks) == 0)
+            {
+                font.LastUsedFrame = frame;
+                return font;
+            }
+
+            // Glyphs of this atlas may already wait in the batch this frame: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            _fonts.Remove((face.Bold, size));
+            RL.UnloadFont(font.Font);
+            blocks |= font.Blocks;
         }
 
-        font = Bake(face, size);
+        font = Bake(face, size, blocks);
         if (font is null)
         {
             return null;
@@ -76,7 +88,7 @@ internal sealed class FontCache : IDisposable
         _fonts.Clear();
     }
 
-    private BakedFont? Bake(FontFace face, int size)
+    private BakedFont? Bake(FontFace face, int size, int blocks)
     {
         var slot = face.Bold ? 1 : 0;
         if (_files[slot] is not { } file)
@@ -95,7 +107,7 @@ internal sealed class FontCache : IDisposable
             _files[slot] = file;
         }
 
-        var codepoints = _codepoints[slot] ??= FontRaster.Codepoints(face);
+        var codepoints = FontRaster.Codepoints(face, blocks);
         using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin(Trivalorum.Engine.Diagnostics.PhaseTrace.Enabled ? $"font atlas {face} {size} px" : "");
         var font = RL.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
@@ -105,7 +117,7 @@ internal sealed class FontCache : IDisposable
         }
 
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new BakedFont(font, face.Bold, size, FontRaster.PixelsPerUnit(face, size), FontRaster.BaselineOffset(face, size));
+        return new BakedFont(font, face.Bold, size, FontRaster.PixelsPerUnit(face, size), FontRaster.BaselineOffset(face, size)) { Blocks = blocks };
     }
 
     private void EvictOldest(long frame)

@@ -41,29 +41,62 @@ internal static class FontRaster
         return Math.Max(1f / ScaleSteps, MathF.Ceiling((scale * ScaleSteps) - 1e-3f) / ScaleSteps);
     }
 
-    /// <summary>The characters every baked font holds: printable ASCII, Latin-1 and Latin Extended-A, and a few typographic marks.</summary>
-    public static int[] Codepoints(FontFace face)
+    /// <summary>Printable ASCII: every atlas holds it, so the '?' that stands in for a missing glyph is always there.</summary>
+    public const int AsciiBlock = 1;
+
+    public const int Latin1Block = 2;
+
+    public const int LatinExtendedABlock = 4;
+
+    public const int MarksBlock = 8;
+
+    public const int AllBlocks = AsciiBlock | Latin1Block | LatinExtendedABlock | MarksBlock;
+
+    /// <summary>
+    /// The block of characters <paramref name="codepoint"/> is baked with, or 0 for one no atlas holds. Atlases are
+    /// baked with the blocks their texts use, so an English screen rasterises 95 glyphs rather than 330.
+    /// </summary>
+    public static int BlockOf(int codepoint) => codepoint switch
+    {
+        >= 0x20 and <= 0x7E => AsciiBlock,
+        >= 0xA0 and <= 0xFF => Latin1Block,
+        >= 0x100 and <= 0x17F => LatinExtendedABlock,
+        _ => Array.IndexOf(TypographicMarks, codepoint) >= 0 ? MarksBlock : 0,
+    };
+
+    /// <summary>Every character an atlas may hold: printable ASCII, Latin-1 and Latin Extended-A, and a few typographic marks.</summary>
+    public static int[] Codepoints(FontFace face) => Codepoints(face, AllBlocks);
+
+    /// <summary>The characters of <paramref name="blocks"/> (the face's typographic marks only where it has them).</summary>
+    public static int[] Codepoints(FontFace face, int blocks)
     {
         var list = new List<int>(0x200);
-        for (var c = 0x20; c <= 0x7E; c++)
+        AddRange(list, blocks, AsciiBlock, 0x20, 0x7E);
+        AddRange(list, blocks, Latin1Block, 0xA0, 0xFF);
+        AddRange(list, blocks, LatinExtendedABlock, 0x100, 0x17F);
+        if ((blocks & MarksBlock) != 0)
         {
-            list.Add(c);
-        }
-
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-
-        foreach (var c in TypographicMarks)
-        {
-            if (face.HasGlyph(c))
+            foreach (var c in TypographicMarks)
             {
-                list.Add(c);
+                if (face.HasGlyph(c))
+                {
+                    list.Add(c);
+                }
             }
         }
 
         return list.ToArray();
+    }
+
+    private static void AddRange(List<int> list, int blocks, int block, int first, int last)
+    {
+        if ((blocks & block) != 0)
+        {
+            for (var c = first; c <= last; c++)
+            {
+                list.Add(c);
+            }
+        }
     }
 
     // … ‘ ’ “ ” € – — •

@@ -302,7 +302,13 @@ internal sealed class Renderer : IDisposable
         var downPerUnit = new Vector2(-toRender.M21, -toRender.M22);
         var objectScale = MathF.Max(acrossPerUnit.Length(), downPerUnit.Length()) / viewport.Scale;
         var bakeScale = FontRaster.QuantizeScale(objectScale);
-        var font = _fonts.Get(face, FontRaster.BakeSize(face, layout.FontSize * viewport.Scale * bakeScale), _frame);
+        var blocks = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            blocks |= FontRaster.BlockOf(glyphs[i].Codepoint);
+        }
+
+        var font = _fonts.Get(face, FontRaster.BakeSize(face, layout.FontSize * viewport.Scale * bakeScale), _frame, blocks);
         if (font is null || objectScale <= 0f)
         {
             return;

@@ -19,10 +19,10 @@ public sealed class JsonDataOku : Component
     public JsonElement? ItemDataES;
     public JsonElement? ItemDataFR;
     public JsonElement? ItemDataTR;
-    public List<Sorular> SorularENlist = new();
-    public List<Sorular> SorularESlist = new();
-    public List<Sorular> SorularFRlist = new();
-    public List<Sorular> SorularTRlist = new();
+    private readonly List<Sorular> _english = new();
+    private readonly List<Sorular> _spanish = new();
+    private readonly List<Sorular> _french = new();
+    private readonly List<Sorular> _turkish = new();
     public string OyunName = "Trivalorum";
 
     public List<string> SadeceSoruList = new();
@@ -33,6 +33,15 @@ public sealed class JsonDataOku : Component
     public string[] Satilar = [];
 
     private bool _loaded;
+
+    // The lists load at their first use, not with the menu: its first frame has no question to show.
+    public List<Sorular> SorularENlist => Loaded(_english);
+
+    public List<Sorular> SorularESlist => Loaded(_spanish);
+
+    public List<Sorular> SorularFRlist => Loaded(_french);
+
+    public List<Sorular> SorularTRlist => Loaded(_turkish);
 
     /// <summary>The list of a language (0 English, 1 Spanish, 2 French, 3 Turkish), or null for another value.</summary>
     public List<Sorular>? ListOf(int language)
@@ -68,7 +77,7 @@ public sealed class JsonDataOku : Component
         return null;
     }
 
-    /// <summary>Loads the four packed files once per run (at the start, or at the first lookup if a game starts first).</summary>
+    /// <summary>Loads the four packed files once per run, at the first lookup.</summary>
     public void EnsureLoaded()
     {
         if (!_loaded)
@@ -81,6 +90,7 @@ public sealed class JsonDataOku : Component
     public void Load()
     {
         _loaded = true;
+        using var traced = Engine.Diagnostics.PhaseTrace.Begin("question bank loaded");
         var texts = new string?[PackedFiles.Length];
         for (var i = 0; i < PackedFiles.Length; i++)
         {
@@ -198,6 +208,7 @@ public sealed class JsonDataOku : Component
     /// <summary>Writes the English document as it was loaded to "TekraraDusenKelimeSS.json".</summary>
     public void SoruluGunclleTekrar()
     {
+        EnsureLoaded();
         if (Runtime.Data is null || ItemDataEN is not { } document)
         {
             return;
@@ -206,8 +217,6 @@ public sealed class JsonDataOku : Component
         Runtime.Data.WriteAllText(AuthoringFiles.Reloaded, JsonSerializer.Serialize(document, TriviaJson.Files.JsonElement));
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void Update()
     {
         if (!AuthoringMode.IsOn(Runtime))
@@ -215,6 +224,8 @@ public sealed class JsonDataOku : Component
             return;
         }
 
+        // The translators' keys work on the documents as loaded.
+        EnsureLoaded();
         if (Runtime.Input.GetKeyDown(Key.Space))
         {
             SadeceSorulariVer();
@@ -249,4 +260,10 @@ public sealed class JsonDataOku : Component
     }
 
     private void Write(string file, List<string> lines) => AuthoringFiles.WriteLines(Runtime.Data!, file, lines);
+
+    private List<Sorular> Loaded(List<Sorular> list)
+    {
+        EnsureLoaded();
+        return list;
+    }
 }

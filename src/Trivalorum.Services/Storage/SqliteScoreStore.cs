@@ -30,7 +30,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     private readonly SqliteConnection _writer;
     private SqliteWriteBatch? _batch;
     private FileStream? _ownership;
-    private (long Version, IReadOnlyList<Scoreboard.ScoreRow> Rows)? _top;
+    private volatile KeptTop? _top;
 
     // Statements prepared once per connection. A connection serves one caller at a time (the writer loop, or
     // a reader between taking it from the idle list and giving it back), so its list needs no lock.
@@ -110,9 +110,12 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         }
 
         var rows = await base.TopAsync(count, cancel);
-        _top = (version, rows);
+        _top = new KeptTop(version, rows);
         return rows;
     }
+
+    // One object, swapped whole, so a reader never sees the rows of one version with the number of another.
+    private sealed record KeptTop(long Version, IReadOnlyList<Scoreboard.ScoreRow> Rows);
 
     private static FileStream Own(string lockFile)
     {

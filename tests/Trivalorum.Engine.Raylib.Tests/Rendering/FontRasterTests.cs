@@ -85,6 +85,26 @@ public sealed unsafe class FontRasterTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData('A', FontRaster.AsciiBlock)]
+    [InlineData('~', FontRaster.AsciiBlock)]
+    [InlineData('é', FontRaster.Latin1Block)]
+    [InlineData('¿', FontRaster.Latin1Block)]
+    [InlineData('ş', FontRaster.LatinExtendedABlock)]
+    [InlineData('İ', FontRaster.LatinExtendedABlock)]
+    [InlineData('…', FontRaster.MarksBlock)]
+    [InlineData('€', FontRaster.MarksBlock)]
+    [InlineData('中', 0)]
+    public void Every_character_an_atlas_may_hold_belongs_to_one_block(char c, int block)
+    {
+        Assert.Equal(block, FontRaster.BlockOf(c));
+        if (block != 0)
+        {
+            Assert.Contains((int)c, FontRaster.Codepoints(_fonts.Regular, block));
+            Assert.DoesNotContain((int)c, FontRaster.Codepoints(_fonts.Regular, FontRaster.AllBlocks & ~block));
+        }
+    }
+
     private static GlyphInfo Bake(FontFace face, int size, char letter)
     {
         var file = File.ReadAllBytes(Path.Combine(RepositoryPaths.Fonts, face.Bold ? FontLibrary.BoldFileName : FontLibrary.RegularFileName));

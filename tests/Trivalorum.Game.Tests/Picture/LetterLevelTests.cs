@@ -159,9 +159,11 @@ public class LetterLevelTests
     }
 
     [Fact]
-    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_opens()
+    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_and_the_scene_open()
     {
         using var game = new PictureGame(packed: true);
+        game.Play();
+        game.Play();
         var screen = game.Play();
         var popup = screen.hintsPopup!;
         for (var i = 0; i < 3; i++)

@@ -391,7 +391,7 @@ public sealed class LevelStateController : Component
 
         IsLevelReady = true;
         controller.StartPreloadingNextLevel();
-        PopupSuggestions.ShowDue(controller, Runtime.Prefs, currentLevel.index);
+        PopupSuggestions.ShowWhenFree(this, controller, Runtime.Prefs, currentLevel.index);
         StartTask(PrepareAds(controller));
     }
 

@@ -65,7 +65,9 @@ public sealed class Education : Component
     public void Try(LocalizationItemType type, GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p))
+        // Not over an open popup (the arrow is drawn above it); the step is offered again later.
+        if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p)
+            || Core.GameController.Instance?.popup is { isOpened: true })
         {
             return;
         }

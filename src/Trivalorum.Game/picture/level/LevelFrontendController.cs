@@ -284,12 +284,11 @@ public sealed class LevelFrontendController : Component
 
     protected override void Update() => CheckForRightAnswer();
 
+    // The events keep their subscribers: the level state of this scene may have subscribed already.
     private static void ResetLevelFlags()
     {
         levelCompleted = false;
         isAnswerEntered = false;
-        OnHintUsed = null;
-        OnLevelComplete = null;
     }
 
     private static void SpendCoins(Hint hint, object? data) => GameController.Instance?.SpendCoins(hint, data);

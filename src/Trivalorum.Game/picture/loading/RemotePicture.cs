@@ -11,6 +11,20 @@ public static class RemotePicture
 {
     public const string DefaultPicture = "Pictures/objects/painting";
 
+    /// <summary>A frame task for the image's owner: shows <paramref name="fallback"/>, fetches the icon of <paramref name="group"/> and shows it.</summary>
+    public static IEnumerator ShowIcon(Image image, ResourcesManager resources, IResource group, Sprite? fallback)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(resources);
+        image.Sprite = fallback;
+        var load = resources.GetAsync<ContentIconResource>(group, true);
+        yield return new WaitUntil(() => load.state is ProcessingState.complete or ProcessingState.failed);
+        if (load.result?.GetFirst() is { } icon && !image.IsDestroyed)
+        {
+            image.Sprite = icon;
+        }
+    }
+
     /// <summary>A frame task for the image's owner: shows <paramref name="fallback"/>, fetches the level's pictures and shows them.</summary>
     public static IEnumerator Show(Image image, ResourcesManager resources, Level level, Sprite? fallback)
     {

@@ -226,6 +226,10 @@ public sealed class CategorySelection : Component
         if (button.FindChild("Icon/Image")?.GetComponent<Image>() is { } image)
         {
             image.Sprite = PictureOf(controller, c) ?? defaultPicture;
+            if (image.Sprite == defaultPicture && controller.ResourcesManager is RemoteResourcesManager remote)
+            {
+                StartTask(RemotePicture.ShowIcon(image, remote, c, defaultPicture));
+            }
         }
 
         var progress = button.FindChild("Bar/Progress/Text")?.GetComponent<Text>();

@@ -13,6 +13,19 @@ public static class PopupSuggestions
         controller.GooglePlaySaves && !controller.InstaLoginGpGames && prefs.GetInt(PictureKeys.GpGames) == 0
         && controller.SuggestToLoginToGPGamesAfterLevel > 0 && level > 0 && level % controller.SuggestToLoginToGPGamesAfterLevel == 0;
 
+    /// <summary>
+    /// The due suggestions once the level's education arrow (drawn above the popups) has gone; on
+    /// <paramref name="owner"/>, the level's component, so a level left meanwhile shows nothing.
+    /// </summary>
+    public static void ShowWhenFree(Engine.Core.Component owner, GameController controller, PreferenceStore prefs, int level)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (IsRateDue(controller, prefs, level) || IsCloudDue(controller, prefs, level))
+        {
+            owner.StartTask(AfterEducation(owner, controller, prefs, level));
+        }
+    }
+
     public static void ShowDue(GameController controller, PreferenceStore prefs, int level)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -36,5 +49,12 @@ public static class PopupSuggestions
         {
             popups.Open<SuggetGPGamesPopup>(ThemeColorEnum.Primary);
         }
+    }
+
+    private static System.Collections.IEnumerator AfterEducation(Engine.Core.Component owner, GameController controller, PreferenceStore prefs, int level)
+    {
+        yield return null;
+        yield return new Engine.Tasks.WaitUntil(() => owner.Runtime.FindComponent<LevelScreen.EducationPopup>() is null);
+        ShowDue(controller, prefs, level);
     }
 }
