@@ -17,7 +17,7 @@ public sealed class ModeKeyboard : Component
 
     protected override void Update()
     {
-        if (screen is null || LevelFrontendController.levelCompleted || AnyPopupOpen())
+        if (screen is null || LevelFrontendController.levelCompleted || LevelOverlays.AnyOpen(screen))
         {
             return;
         }
@@ -45,11 +45,4 @@ public sealed class ModeKeyboard : Component
             screen.gameAction?.Click();
         }
     }
-
-    private bool AnyPopupOpen() =>
-        screen!.hintsPopup is { IsShown: true }
-        || LevelPauseOpener.IsOpen(Runtime)
-        || screen.winPopup is { GameObject.ActiveInHierarchy: true }
-        || GameController.Instance?.popup is { isOpened: true }
-        || Runtime.FindComponent<ZoomImage>() is not null;
 }
