@@ -47,10 +47,12 @@ public sealed class EmbeddedServices : IDisposable
                     return null;
                 }
 
+                var content = PictureContentFolder.Prepare(runtime, folder, log);
                 var server = await ServicesServer.StartAsync(new ServicesOptions
                 {
                     Urls = "http://127.0.0.1:0",
                     DataDir = folder,
+                    ContentDir = content,
                     Embedded = true,
                     LogSink = line => log.Warning("Services: " + line),
                 });

@@ -132,6 +132,12 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         Open();
         runtime.Host = this;
+
+        // Writes off the main thread are published when done; the frame does not wait for the disk.
+        if (runtime.Data is { } data)
+        {
+            data.PumpWaitsForWrites = false;
+        }
         runtime.Audio.Output = _audio;
         _renderer ??= new Renderer(Path.Combine(runtime.AssetsFolder, "Fonts"), _log);
         _forceRedraw = true;

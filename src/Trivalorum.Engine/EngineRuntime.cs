@@ -183,14 +183,18 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public T Extension<T>(Func<EngineRuntime, T> create) where T : class
     {
-        if (_extensions.TryGetValue(typeof(T), out var existing))
+        // Locked: the app hands some of this state to its own worker threads.
+        lock (_extensions)
         {
-            return (T)existing;
-        }
+            if (_extensions.TryGetValue(typeof(T), out var existing))
+            {
+                return (T)existing;
+            }
 
-        var made = create(this);
-        _extensions[typeof(T)] = made;
-        return made;
+            var made = create(this);
+            _extensions[typeof(T)] = made;
+            return made;
+        }
     }
 
     public Scene ActiveScene => Scenes.ActiveScene;
@@ -448,9 +452,12 @@ public sealed class EngineRuntime : IDisposable
             (s as IDisposable)?.Dispose();
         }
 
-        foreach (var e in _extensions.Values)
+        lock (_extensions)
         {
-            (e as IDisposable)?.Dispose();
+            foreach (var e in _extensions.Values)
+            {
+                (e as IDisposable)?.Dispose();
+            }
         }
 
         _fonts?.Dispose();

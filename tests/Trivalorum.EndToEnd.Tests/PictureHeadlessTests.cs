@@ -47,14 +47,16 @@ public class PictureHeadlessTests
         Assert.Equal(6, Buttons(categories, "Category_").Count);
         Assert.Equal("2/12", Text(categories, "Category_fruit/Bar/Progress/Text"));
 
+        // The category's level opens in the play scene; its pause menu leads back to the quiz's menu.
         app.Send("click Category_fruit");
+        app.Send("wait 1.5");
         var play = Dump();
-        Assert.True(Active(play, "Canvas/GamePlay"));
-        Assert.Equal("3/12", Text(play, "Canvas/GamePlay/LevelNumber"));
+        Assert.Equal("PictureLevel", play.Scene);
+        Assert.Equal("3/12", Text(play, "Canvas/Main/TopMenu/TaskLevel"));
 
         app.Send("key escape");
-        Assert.Equal(6, Buttons(Dump(), "Category_").Count);
-        app.Send("key escape");
+        app.Send("click BackToMainMenu");
+        app.Send("wait 2");
         Assert.Equal(5, Buttons(Dump(), "SubCategory_").Count);
         app.Send("key escape");
         var menu = Dump();

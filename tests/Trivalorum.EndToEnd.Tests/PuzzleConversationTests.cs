@@ -34,6 +34,21 @@ public class PuzzleConversationTests
     private static bool Shown(DumpReader dump, string name) =>
         dump.Objects.Any(o => o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean());
 
+    /// <summary>The canvas centre of the object at <paramref name="path"/>.</summary>
+    private static (double X, double Y) CentreOf(DumpReader dump, string path)
+    {
+        var rect = dump.Objects.First(o => o.GetProperty("path").GetString() == path).GetProperty("rect");
+        return (rect.GetProperty("x").GetDouble(), rect.GetProperty("y").GetDouble());
+    }
+
+    private static void SameSpot(DumpReader dump, Piece piece)
+    {
+        var on = CentreOf(dump, $"Canvas/Board/Pieces/Piece{piece.Id}/Cell0");
+        var cell = CentreOf(dump, $"Canvas/Board/Cells/Cell_{piece.FirstX}_{piece.FirstY}");
+        Assert.Equal(cell.X, on.X, 0.5);
+        Assert.Equal(cell.Y, on.Y, 0.5);
+    }
+
     private static int Pref(DumpReader dump, string key) => dump.Root.GetProperty("prefs").TryGetProperty(key, out var v) ? v.GetInt32() : 0;
 
     [Fact]
@@ -107,6 +122,7 @@ public class PuzzleConversationTests
             app.Send($"drag Canvas/Board/Pieces/Piece0/Cell0 Cell_{third.FirstX}_{third.FirstY} 0.25");
             var placed = Dump(app);
             Assert.Equal("Moves: 1", placed.Text("MovesText"));
+            SameSpot(placed, third);
             app.Send("quit");
             Assert.Equal(0, app.WaitForExit().ExitCode);
         }
@@ -127,6 +143,7 @@ public class PuzzleConversationTests
             Assert.Equal("PuzzleBoard", restored.Scene);
             Assert.Equal("Moves: 1", restored.Text("MovesText"));
             Assert.Contains("\"id\":0", restored.Root.GetProperty("prefs").GetProperty("level_data_1_3").GetString());
+            SameSpot(restored, Pieces(3)[0]);
 
             app.Send("key escape");
             app.Send("wait 1.6");

@@ -115,7 +115,7 @@ public class TriviaGameTests
                 break;
             }
 
-            var question = english.Single(q => q.SoruTxt == state.Text("QuestionText"));
+            var question = english.Single(q => q.SoruID <= 20 && q.SoruTxt == state.Text("QuestionText"));
             asked.Add(question.SoruID);
             Assert.Equal("30", state.Text("TimeText"));
             var index = asked.Count;
@@ -190,7 +190,7 @@ public class TriviaGameTests
                 break;
             }
 
-            var question = english.Single(q => q.SoruTxt == state.Text("QuestionText"));
+            var question = english.Single(q => q.SoruID <= 20 && q.SoruTxt == state.Text("QuestionText"));
             second.Add(question.SoruID);
             var wrong = Answers.First(a => Active(state, a) && LabelOf(state, a)![3..] != question.DogruCevap);
             talk.Answer(wrong);

@@ -17,8 +17,17 @@ export const gameSettings = {
   unlockedSubCategoriesAtStart: 2,
   subCategoriesMustBeAvailableAtLeast: 1,
   useBets: false,
+  // The picture quiz's advertisements on the collection's own network: an interstitial every fifth
+  // level (the game's default), a banner on every third, rewarded advertisements for coins.
+  firstNetworkAds: true,
+  isBanner: true,
   pen: '',
   backgroundIfWithoutImage: '',
+  // Privacy is in the settings popup; the consent is not asked at start (no advertising network is on),
+  // and the rating suggestion stays off until the game has a page of its own.
+  GDPRconsent: true,
+  consentOnStart: false,
+  isRatePopupNeeded: false,
   // The other games of the collection. Names are shared by every language, so they stay short
   // words that read in all four; descriptions are left empty for the same reason.
   moreGamesItems: [
@@ -44,7 +53,7 @@ export const gameSettings = {
 // Everything of LoadingSettings except the languages, which the builder adds from interface.mjs.
 export const loadingSettings = {
   isContentStoredOnWebServer: false,
-  httpStorageUrl: 'http://127.0.0.1:5181',
+  httpStorageUrl: '',
   checkInternetConnectionUrl: 'http://127.0.0.1:5181/health',
   checkHostConnectionFile: 'index.html',
   remoteImagesExtension: 'png',

@@ -21,7 +21,7 @@ foreach (var recipe in WorldRecipe.All)
     }
 
     Console.WriteLine(
-        $"world {recipe.World}: {levels.Count} levels in {elapsed:0.00} s, search steps {levels.Min(l => l.Nodes)}..{levels.Max(l => l.Nodes)}, " +
+        $"world {recipe.World}: {levels.Count} levels in {elapsed:0.00} s, search steps {levels.Min(l => l.Nodes)}..{levels.Max(l => l.Nodes)} (mean {levels.Average(l => l.Nodes):0}), " +
         $"solutions {levels.Min(l => l.Solutions)}..{levels.Max(l => l.Solutions)}{(changed ? ", written" : ", unchanged")}");
     for (var i = 0; i < levels.Count; i++)
     {

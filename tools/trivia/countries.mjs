@@ -36,7 +36,7 @@ const englishArticle = new Set(['US', 'GB', 'NL', 'PH', 'AE', 'BS', 'MV', 'KM', 
 
 // Spanish names that take an article, and names that are plural (the verb agrees).
 const spanishArticle = {
-  GB: 'el Reino Unido', NL: 'los Países Bajos', AE: 'los Emiratos Árabes Unidos', BS: 'las Bahamas',
+  GB: 'el Reino Unido', IN: 'la India', NL: 'los Países Bajos', AE: 'los Emiratos Árabes Unidos', BS: 'las Bahamas',
   SB: 'las Islas Salomón', MH: 'las Islas Marshall', MV: 'las Maldivas', SC: 'las Seychelles', KM: 'las Comoras',
   CF: 'la República Centroafricana', DO: 'la República Dominicana', LB: 'el Líbano',
 };
@@ -70,8 +70,11 @@ const ambiguousRegion = new Set(['RU', 'TR', 'KZ', 'AZ', 'GE', 'AM', 'CY', 'EG']
 const neighbourhood = { RU: 'europe', TR: 'asia', KZ: 'asia', AZ: 'asia', GE: 'asia', AM: 'asia', CY: 'europe', EG: 'africa' };
 
 const names = Object.fromEntries(languages.map((lang) => [lang, territoryNames(lang)]));
+// Spanish CLDR mixes "Sudamérica" with "América del Norte"; answers side by side take one form (and
+// "Norteamérica" alone often means the United States and Canada only).
+const regionOverrides = { southAmerica: { es: 'América del Sur' }, centralAmerica: { es: 'América Central' } };
 export const regionNames = Object.fromEntries(
-  Object.entries(regions).map(([key, code]) => [key, Object.fromEntries(languages.map((l) => [l, names[l][code]]))]),
+  Object.entries(regions).map(([key, code]) => [key, Object.fromEntries(languages.map((l) => [l, regionOverrides[key]?.[l] ?? names[l][code]]))]),
 );
 
 function parentsOf(code) {

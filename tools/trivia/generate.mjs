@@ -9,8 +9,15 @@ import { fold, rng } from './text.mjs';
 
 const readJson = (pkg, ...parts) => JSON.parse(fs.readFileSync(packageFile(pkg, ...parts), 'utf8'));
 const currencyData = readJson('cldr-core', 'supplemental', 'currencyData.json').supplemental.currencyData.region;
+// Turkish language names given the form people also use where CLDR's stood out as the only one of its shape among
+// a question's answers ("Svahili dili" among -ca/-ce names, "Tok Pisin" among "X dili").
+const languageNameOverrides = { tr: { sw: 'Svahilice', my: 'Birmanca', bi: 'Bislama dili', tpi: 'Tok Pisin dili' } };
+const currencyNamesEn = readJson('cldr-numbers-full', 'main', 'en', 'currencies.json').main.en.numbers.currencies;
 const languageNames = Object.fromEntries(
-  languages.map((l) => [l, readJson('cldr-localenames-full', 'main', l, 'languages.json').main[l].localeDisplayNames.languages]),
+  languages.map((l) => [l, {
+    ...readJson('cldr-localenames-full', 'main', l, 'languages.json').main[l].localeDisplayNames.languages,
+    ...languageNameOverrides[l],
+  }]),
 );
 
 export const difficulties = ['easy', 'medium', 'hard'];
@@ -28,7 +35,8 @@ function looksLikeCountry(country, answerByLang) {
     const answer = fold(answerByLang[lang]);
     const name = fold(country.name[lang]);
     if (answer.length >= 4 && name.includes(answer.slice(0, 4))) return true;
-    return name.split(/[\s-]+/).some((word) => word.length >= 3 && word.slice(0, 3) === answer.slice(0, 3));
+    // "Kinyarwanda" holds "Rwanda" whole.
+    return name.split(/[\s-]+/).some((word) => (word.length >= 3 && word.slice(0, 3) === answer.slice(0, 3)) || (word.length >= 4 && answer.includes(word)));
   });
 }
 
@@ -37,6 +45,13 @@ function currentCurrencies(code) {
     .map((entry) => Object.entries(entry)[0])
     .filter(([, v]) => !v._to && v._tender !== 'false')
     .map(([c]) => c);
+}
+
+/** True when the country once had a currency of this name (El Salvador's colón), so it is no safe wrong answer. */
+function hadCurrencyNamed(country, cur) {
+  return (currencyData[country.code] ?? [])
+    .map((entry) => Object.entries(entry)[0])
+    .some(([c, v]) => v._to && fold(currencyNamesEn[c]?.displayName ?? '').split(/\s+/).includes(fold(cur.en)));
 }
 
 function currencyOf(country) {
@@ -97,11 +112,16 @@ const kinds = {
   region(country, random) {
     if (!country.region || looksLikeCountry(country, regionNames[country.region])) return null;
     const answer = country.region;
+    // An American answer gets one American wrong answer that cannot also be right, so it is not the only
+    // "America" offered; the Caribbean gets none (Central America may include the Antilles, Trinidad sits on
+    // South America's shelf, and North America holds both).
+    const americanWrong = { northAmerica: 'southAmerica', southAmerica: 'northAmerica', centralAmerica: 'southAmerica' }[answer];
     const choices = americas.has(answer)
       ? ['africa', 'europe', 'asia', 'oceania']
       : ['africa', 'europe', 'asia', 'oceania', 'southAmerica', 'northAmerica'].filter((r) => r !== answer);
-    const wrong = pickNear(choices, 3, random, choices.length);
-    if (!wrong) return null;
+    const picked = pickNear(choices, americanWrong ? 2 : 3, random, choices.length);
+    if (!picked) return null;
+    const wrong = americanWrong ? [...picked.slice(0, 1), americanWrong, ...picked.slice(1)] : picked;
     const q = {
       en: `In which part of the world is ${country.grammar.en.article}?`,
       es: `¿En qué parte del mundo ${country.grammar.es.plural ? 'están' : 'está'} ${country.grammar.es.article}?`,
@@ -127,7 +147,7 @@ const kinds = {
     const place = {
       africa: ['África', 'en Afrique', "Afrika'da"], europe: ['Europa', 'en Europe', "Avrupa'da"],
       asia: ['Asia', 'en Asie', "Asya'da"], oceania: ['Oceanía', 'en Océanie', "Okyanusya'da"],
-      southAmerica: ['Sudamérica', 'en Amérique du Sud', "Güney Amerika'da"],
+      southAmerica: ['América del Sur', 'en Amérique du Sud', "Güney Amerika'da"],
     }[answer];
     const region = regionNames[answer].en;
     const q = [
@@ -176,7 +196,9 @@ const kinds = {
   currencyReverse(country, random) {
     const cur = currencyOf(country);
     if (!cur || familyCount[cur.family] !== 1 || looksLikeCountry(country, cur)) return null;
-    const others = countries.filter((c) => c !== country && c.region && c.neighbourhood === country.neighbourhood).sort(nearInRank(country));
+    const others = countries
+      .filter((c) => c !== country && c.region && c.neighbourhood === country.neighbourhood && !hadCurrencyNamed(c, cur))
+      .sort(nearInRank(country));
     const wrong = pickNear(others, 3, random, 5);
     if (!wrong) return null;
     const q = {

@@ -193,8 +193,12 @@ public sealed class DataFolder
         });
     }
 
-    /// <summary>When true, <see cref="Pump"/> waits for the writes asked for before it, so results come at a known frame (headless tests).</summary>
-    public bool PumpWaitsForWrites { get; set; }
+    /// <summary>
+    /// When true (the default), <see cref="Pump"/> waits for the writes asked for before it, so each result comes in
+    /// the next frame, as headless runs and tests need to repeat; the window host turns it off, so the main
+    /// thread never waits for the disk.
+    /// </summary>
+    public bool PumpWaitsForWrites { get; set; } = true;
 
     /// <summary>Publishes the writes that have finished; the frame loop calls it at the start of every frame.</summary>
     public void Pump()

@@ -3,6 +3,7 @@ using Trivalorum.Engine;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Input;
+using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Scenes.Kit;
@@ -30,9 +31,14 @@ public sealed class Tetikle : Component
     /// <summary>The best score last looked up by <see cref="DahaOncedenBuyukmu"/>.</summary>
     public int BestSkor;
 
-    /// <summary>Goes back one step from the current scene, or quits in the main menu.</summary>
+    /// <summary>Goes back one step from the current scene, or quits in the main menu; nothing while a scene change is on its way.</summary>
     public void GeriSahneVeyaKapat()
     {
+        if (TransitionPending(Runtime))
+        {
+            return;
+        }
+
         var target = BackTarget(Runtime.ActiveScene.Name);
         switch (Runtime.ActiveScene.Name)
         {
@@ -96,7 +102,17 @@ public sealed class Tetikle : Component
             return;
         }
 
-        owner.Invoke(() => runtime.Scenes.Load(sceneName), TransitionSeconds);
+        runtime.Extension(_ => new PendingTransition()).Call = owner.Invoke(() => runtime.Scenes.Load(sceneName), TransitionSeconds);
+    }
+
+    /// <summary>True while a transition has asked for a scene that has not opened yet.</summary>
+    public static bool TransitionPending(EngineRuntime runtime) =>
+        runtime.Extension(_ => new PendingTransition()).Call is { IsPending: true, Owner.IsActiveAndEnabled: true };
+
+    // The scene load a transition scheduled, per runtime: a second back press must not schedule another.
+    private sealed class PendingTransition
+    {
+        public TimedCall? Call;
     }
 
     /// <summary>

@@ -3,12 +3,9 @@ using System.Globalization;
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Graphics;
-using Trivalorum.Engine.Input;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
-using Trivalorum.Engine.UI.Events;
-using Trivalorum.Game.Advertising;
 using Trivalorum.Game.Hub;
 
 namespace Trivalorum.Game.Trivia;
@@ -54,6 +51,9 @@ public sealed class GameManager : Component
     /// <summary>The notice shown instead of a question when the block has none in the player's language.</summary>
     public GameObject? SoruYokText;
 
+    /// <summary>The countdown's colour in its last five seconds; null keeps its own colour.</summary>
+    public Color? ZamanAzRenk;
+
     /// <summary>The title used when "Classic" was opened without a level chosen in this run, per language.</summary>
     public string[] IlkLevelAdi = [];
 
@@ -83,7 +83,7 @@ public sealed class GameManager : Component
     private LeveOlay? _level;
     private bool _questionOpen;
     private bool _levelChosen;
-    private Selectable? _keyboardAnswer;
+    private Color? _timeColor;
 
     /// <summary>Whether a question is on screen and not yet answered: only then do answers and bonuses count.</summary>
     public bool QuestionOpen => _questionOpen;
@@ -405,39 +405,6 @@ public sealed class GameManager : Component
         ClassicModSoruSor();
     }
 
-    protected override void Update()
-    {
-        var input = Runtime.Input;
-        if (HouseAdNetwork.For(Runtime).IsShowing)
-        {
-            HideSelectionUnderAdvertisement();
-            return;
-        }
-
-        if (OyunSonu is { ActiveSelf: true })
-        {
-            return;
-        }
-
-        KeepAnswerSelected();
-
-        for (var i = 0; i < 4 && i < CevapButtonlar.Count; i++)
-        {
-            if (input.GetKeyDown(Key.D1 + i) || input.GetKeyDown(Key.A + i))
-            {
-                CevapButtonlar[i].Click();
-            }
-        }
-
-        for (var i = 0; i < BonusButton.Count; i++)
-        {
-            if (input.GetKeyDown(Key.D5 + i))
-            {
-                BonusButton[i].Click();
-            }
-        }
-    }
-
     // The pause after an answer is counted on the physics step: half of each step's time, about two seconds in all.
     protected override void FixedUpdate()
     {
@@ -492,58 +459,6 @@ public sealed class GameManager : Component
             ClassicModCevapla(DogruCevapKonum);
             yield break;
         }
-    }
-
-    // The selection ring is drawn above everything, so it leaves while an advertisement covers the game.
-    private void HideSelectionUnderAdvertisement()
-    {
-        var events = EventSystem.For(Runtime);
-        if (events.Selected is { } selected && !selected.IsDestroyed && IsUnder(selected.GameObject, GameObject))
-        {
-            _keyboardAnswer = selected;
-            events.SetSelected(null);
-        }
-    }
-
-    // Keyboard play: answering disables the buttons and so drops the selection; the next question gets it back.
-    private void KeepAnswerSelected()
-    {
-        var events = EventSystem.For(Runtime);
-        if (events.Selected is { } selected)
-        {
-            if (selected is Button answer && CevapButtonlar.Contains(answer))
-            {
-                _keyboardAnswer = selected;
-            }
-
-            return;
-        }
-
-        if (!_questionOpen)
-        {
-            return;
-        }
-
-        var target = _keyboardAnswer is { IsDestroyed: false } remembered && remembered.IsActiveAndEnabled && remembered.IsInteractable()
-            ? remembered
-            : CevapButtonlar.FirstOrDefault(b => b.IsActiveAndEnabled && b.IsInteractable());
-        if (target is not null)
-        {
-            events.SetSelected(target);
-        }
-    }
-
-    private static bool IsUnder(GameObject o, GameObject root)
-    {
-        for (var at = o; at is not null; at = at.Parent)
-        {
-            if (at == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private Sorular? DrawQuestion()
@@ -663,9 +578,13 @@ public sealed class GameManager : Component
 
     private void SetTime(string text)
     {
-        if (OyunZamanTxt is not null)
+        if (OyunZamanTxt is null)
         {
-            OyunZamanTxt.Value = text;
+            return;
         }
+
+        OyunZamanTxt.Value = text;
+        _timeColor ??= OyunZamanTxt.Color;
+        OyunZamanTxt.Color = ZamanAzRenk is { } low && zaman <= 5f ? low : _timeColor.Value;
     }
 }

@@ -94,15 +94,31 @@ public sealed class LeveOlay : Component
         _bar = StartTask(Fill(oran));
     }
 
-    /// <summary>Shows the stored level and bar again (after the preferences changed elsewhere).</summary>
+    /// <summary>
+    /// Shows the stored level and bar again. The bar shows the stored fill, unless a scene change cut short
+    /// its animation or the re-evaluation after an exact hit (a full bar at 0 points): then it shows where
+    /// they would have ended, the points' share of the target.
+    /// </summary>
     public void Refresh()
     {
-        Level = Runtime.Prefs.GetInt(TriviaKeys.ExperienceLevel);
+        var prefs = Runtime.Prefs;
+        Level = prefs.GetInt(TriviaKeys.ExperienceLevel);
         ShowLevel();
-        if (YukleBar is not null)
+        if (YukleBar is null)
         {
-            YukleBar.FillAmount = Runtime.Prefs.GetFloat(TriviaKeys.ExperienceBarFill);
+            return;
         }
+
+        var target = prefs.GetFloat(TriviaKeys.ExperienceTarget);
+        var settled = target > 0f ? Math.Clamp(prefs.GetFloat(TriviaKeys.Experience) / target, 0f, 1f) : 0f;
+        var stored = prefs.GetFloat(TriviaKeys.ExperienceBarFill);
+        if (MathF.Abs(stored - settled) > 1e-4f)
+        {
+            stored = settled;
+            prefs.SetFloat(TriviaKeys.ExperienceBarFill, stored);
+        }
+
+        YukleBar.FillAmount = stored;
     }
 
     protected override void Awake()

@@ -41,7 +41,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
 
     public static async Task<PostgresScoreStore> OpenAsync(string connectionString, TimeProvider? clock = null, CancellationToken cancel = default)
     {
-        var store = new PostgresScoreStore(NpgsqlDataSource.Create(connectionString), clock ?? TimeProvider.System);
+        var store = new PostgresScoreStore(NpgsqlDataSource.Create(Tuned(connectionString)), clock ?? TimeProvider.System);
         try
         {
             await store.MigrateAsync(cancel);
@@ -55,6 +55,20 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     }
 
     public override void Dispose() => _source.Dispose();
+
+    // Every query here is a handful of index lookups: parallel workers cost far more to start (about 20 ms)
+    // than they save, and statements prepared once skip planning (about 2 ms for the rank query).
+    private static string Tuned(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        builder.Options = ((builder.Options ?? "") + " -c max_parallel_workers_per_gather=0").Trim();
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 64;
+        }
+
+        return builder.ConnectionString;
+    }
 
     protected override async ValueTask<ConnectionLease> OpenAsync(bool write, CancellationToken cancel)
     {

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Trivalorum.Services.Storage;
@@ -28,10 +30,13 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     private readonly SqliteConnection _writer;
     private SqliteWriteBatch? _batch;
     private FileStream? _ownership;
-    private (long Version, IReadOnlyList<Scoreboard.ScoreRow> Rows)? _top;
+    private volatile KeptTop? _top;
 
-    // The writer's statements, prepared once: only the single writer loop touches them.
-    private readonly Dictionary<string, DbCommand> _writerCommands = new(StringComparer.Ordinal);
+    // Statements prepared once per connection. A connection serves one caller at a time (the writer loop, or
+    // a reader between taking it from the idle list and giving it back), so its list needs no lock.
+    private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> _prepared = new();
+    private readonly ConcurrentBag<SqliteConnection> _idleReaders = [];
+    private readonly List<SqliteConnection> _allReaders = [];
 
     private SqliteScoreStore(string path, TimeProvider clock)
         : base(clock)
@@ -39,7 +44,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
         _writer = new SqliteConnection(_connectionString);
@@ -76,9 +81,17 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     public override void Dispose()
     {
         _batch?.Dispose();
-        foreach (var command in _writerCommands.Values)
+        foreach (var (_, commands) in _prepared)
         {
-            command.Dispose();
+            foreach (var command in commands.Values)
+            {
+                command.Dispose();
+            }
+        }
+
+        lock (_allReaders)
+        {
+            _allReaders.ForEach(reader => reader.Dispose());
         }
 
         _writer.Dispose();
@@ -97,9 +110,12 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         }
 
         var rows = await base.TopAsync(count, cancel);
-        _top = (version, rows);
+        _top = new KeptTop(version, rows);
         return rows;
     }
+
+    // One object, swapped whole, so a reader never sees the rows of one version with the number of another.
+    private sealed record KeptTop(long Version, IReadOnlyList<Scoreboard.ScoreRow> Rows);
 
     private static FileStream Own(string lockFile)
     {
@@ -119,26 +135,19 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     protected override DbCommand RentCommand(DbConnection connection, string sql)
     {
-        if (connection != _writer)
-        {
-            return base.RentCommand(connection, sql);
-        }
-
-        if (!_writerCommands.TryGetValue(sql, out var command))
+        var commands = _prepared.GetValue(connection, _ => new Dictionary<string, DbCommand>(StringComparer.Ordinal));
+        if (!commands.TryGetValue(sql, out var command))
         {
             command = base.RentCommand(connection, sql);
-            _writerCommands[sql] = command;
+            commands[sql] = command;
         }
 
         return command;
     }
 
+    // Kept with its connection for the next call.
     protected override void ReturnCommand(DbCommand command)
     {
-        if (command.Connection != _writer)
-        {
-            base.ReturnCommand(command);
-        }
     }
 
     protected override async ValueTask<ConnectionLease> OpenAsync(bool write, CancellationToken cancel)
@@ -154,9 +163,21 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         }
 
         // Readers need no pragmas: in write-ahead mode they never wait for the writer.
-        var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(cancel);
-        return new ConnectionLease(connection, connection.DisposeAsync);
+        if (!_idleReaders.TryTake(out var connection))
+        {
+            connection = new SqliteConnection(_connectionString);
+            await connection.OpenAsync(cancel);
+            lock (_allReaders)
+            {
+                _allReaders.Add(connection);
+            }
+        }
+
+        return new ConnectionLease(connection, () =>
+        {
+            _idleReaders.Add(connection);
+            return ValueTask.CompletedTask;
+        });
     }
 
     protected override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel) =>

@@ -69,7 +69,6 @@ public sealed class DataFolderFilesTests : IDisposable
     [Fact]
     public void Writes_off_the_main_thread_land_in_order_and_are_published_by_the_pump()
     {
-        _folder.PumpWaitsForWrites = true;
         var first = _folder.WriteAllBytesAsync("saves/level.json", "{\"level\":1}"u8);
         var second = _folder.WriteAllBytesAsync("saves/level.json", "{\"level\":2}"u8, AtomicWriteOptions.KeepBackup);
         Assert.False(first.IsDone);
@@ -85,7 +84,6 @@ public sealed class DataFolderFilesTests : IDisposable
     [Fact]
     public void A_failed_write_is_a_result_and_an_encoded_picture_reads_back()
     {
-        _folder.PumpWaitsForWrites = true;
         _folder.WriteAllText("blocked", "a file where a folder should be");
         var failed = _folder.WriteAllBytesAsync("blocked/mask.bin", [1, 2]);
         var mask = new Texture2D(4, 2, new Color32(10, 20, 30, 255));
@@ -122,13 +120,12 @@ public sealed class DataFolderFilesTests : IDisposable
         using var rt = new EngineRuntime(new EngineOptions { DataFolder = _folder.Root, Log = log, AssetsFolder = RepositoryPaths.Assets }, new HeadlessHost());
         rt.Scenes.Register(new SceneDefinition("Test", 0, _ => { }));
         rt.OpenSceneNow("Test");
-        rt.Data!.PumpWaitsForWrites = true;
         var saver = rt.CreateObject("saver").AddComponent<Saver>();
 
         saver.StartTask(saver.Save());
         rt.Step(1 / 60.0);
 
         Assert.Equal(["asked@0", "saved@1 True"], saver.Journal);
-        Assert.Equal("{}", rt.Data.ReadAllText("saves/level.json"));
+        Assert.Equal("{}", rt.Data!.ReadAllText("saves/level.json"));
     }
 }

@@ -204,4 +204,17 @@ public sealed class MatchingGameTests
         m.Key(Key.Space);
         Assert.Null(m.Controller.firstObject); // the second pick was judged
     }
+
+    [Fact]
+    public void A_back_press_while_a_transition_is_on_its_way_is_ignored()
+    {
+        using var m = new MatchingGame(PairKind.TextText);
+        m.Key(Key.Escape);
+        Assert.True(Tetikle.TransitionPending(m.Game.Runtime));
+        m.Key(Key.Escape); // would go back from the kind scene again, or to "Mode" once "Pairing" opened
+        m.Game.WaitForScene(SceneNames.Pairing);
+        m.Game.Seconds(1.5);
+        Assert.Equal(SceneNames.Pairing, m.Game.Scene);
+        Assert.False(Tetikle.TransitionPending(m.Game.Runtime));
+    }
 }

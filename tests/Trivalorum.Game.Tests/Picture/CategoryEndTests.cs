@@ -15,7 +15,7 @@ public class CategoryEndTests
     [Fact]
     public void Choosing_a_category_opens_its_current_level_in_the_play_scene()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         game.UntilCategories();
 
         game.Click("SubCategory_animals");
@@ -32,7 +32,7 @@ public class CategoryEndTests
     [Fact]
     public void The_last_level_shows_the_win_popup_with_what_was_paid_fireworks_and_three_experience_points()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = LastLevel(game);
         var experience = game.Runtime.FindComponent<LeveOlay>()!;
         var before = experience.HedefExp + experience.MevcutExp;
@@ -47,7 +47,8 @@ public class CategoryEndTests
         Assert.Contains("Sesler/Finish Sound", game.Sounds);
         game.Host.RunSeconds(game.Runtime, 1.1);
         Assert.True(game.Shows("Firework"));
-        Assert.False(game.Shows("MultiplyCoins"), "no advertising: no multiply button");
+        var multiply = game.Object("MultiplyCoins").GetComponent<Engine.UI.Controls.Button>()!;
+        Assert.False(multiply.Interactable, "no advertisement loads: multiply cannot be pressed");
         Assert.Equal(PictureScenes.PlayName, game.Scene);
         Assert.Same(screen, game.Screen());
     }
@@ -55,7 +56,7 @@ public class CategoryEndTests
     [Fact]
     public void Continue_runs_the_completion_once_and_returns_to_the_categories()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         LastLevel(game);
         game.PressAll(PlayScene.Answer);
         game.Host.RunSeconds(game.Runtime, LevelFrontendController.LetterSeconds + 0.2);
@@ -76,7 +77,7 @@ public class CategoryEndTests
     [Fact]
     public void Without_the_win_popup_the_completion_runs_once_and_the_categories_follow()
     {
-        using var game = new PictureGame(settings: """{"Game":{"withoutWinPopup":true}}""");
+        using var game = new PictureGame(settings: """{"Game":{"withoutWinPopup":true}}""", packed: true);
         LastLevel(game);
 
         game.PressAll(PlayScene.Answer);
@@ -91,7 +92,7 @@ public class CategoryEndTests
     [Fact]
     public void Multiply_is_pressable_once_the_advertisement_is_ready_pays_once_and_saves_at_once()
     {
-        using var game = new PictureGame(settings: AdsOn);
+        using var game = new PictureGame(settings: AdsOn, packed: true);
         HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f, RewardedSeconds = 0.5f };
         LastLevel(game);
         game.PressAll(PlayScene.Answer);
@@ -120,7 +121,7 @@ public class CategoryEndTests
     [Fact]
     public void A_due_interstitial_shows_after_the_level_and_the_next_level_opens_once_it_is_closed()
     {
-        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":true,"showAdAfterLevel":1,"isBanner":false}}""");
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":true,"showAdAfterLevel":1,"isBanner":false}}""", packed: true);
         HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f, InterstitialCloseAfterSeconds = 0.5f };
         game.Play();
         game.Host.RunSeconds(game.Runtime, 1.5);
@@ -141,7 +142,7 @@ public class CategoryEndTests
     [Fact]
     public void The_second_network_has_no_binding_and_answers_not_ready_at_once()
     {
-        using var game = new PictureGame(settings: """{"Game":{"secondNetworkAds":true}}""");
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":false,"secondNetworkAds":true}}""", packed: true);
         game.UntilLoaded();
         var ads = AdsController.For(game.Controller);
         ads.UpdateVendor();
@@ -159,7 +160,7 @@ public class CategoryEndTests
     [Fact]
     public void A_banner_that_keeps_failing_is_retried_with_its_handler_which_hears_the_failure_once()
     {
-        using var game = new PictureGame(settings: AdsOn);
+        using var game = new PictureGame(settings: AdsOn, packed: true);
         game.UntilLoaded();
         var ads = AdsController.For(game.Controller);
         ads.UpdateVendor();
@@ -175,7 +176,7 @@ public class CategoryEndTests
     [Fact]
     public void A_shown_banner_is_hidden_when_it_is_removed()
     {
-        using var game = new PictureGame(settings: AdsOn);
+        using var game = new PictureGame(settings: AdsOn, packed: true);
         HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f };
         game.UntilLoaded();
         var ads = AdsController.For(game.Controller);
@@ -195,7 +196,7 @@ public class CategoryEndTests
     [Fact]
     public void The_coins_advertisement_pays_its_amount_saves_at_once_and_waits_the_delay()
     {
-        using var game = new PictureGame(settings: AdsOn);
+        using var game = new PictureGame(settings: AdsOn, packed: true);
         HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f, RewardedSeconds = 0.5f };
         var screen = game.Play();
         screen.hintsButton!.Click();
@@ -215,6 +216,33 @@ public class CategoryEndTests
         Assert.Matches("^00:(09|10)$", game.Text("RewardedAdButton/Timer"));
         var end = game.Runtime.Prefs.GetString(RewardedAdButton.EndTimeKey);
         Assert.Equal(end, RewardedAdButton.ReadEndTime(end).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_banner_every_third_level_moves_the_layout_out_of_its_way_once_and_back_when_removed()
+    {
+        using var game = new PictureGame(settings: """{"Game":{"firstNetworkAds":true,"isBanner":true,"bannerEachLevel":3,"showAdAfterLevel":0}}""", packed: true);
+        HouseAdNetwork.For(game.Runtime).Settings = new AdNetworkSettings { FillRate = 1, LoadSeconds = 0.2f };
+        game.UntilLoaded();
+        game.Controller.SaveGameState(new LevelInfo { directoryName = "farm", currentLevel = 3 });
+        game.Play("farm");
+        game.Host.RunSeconds(game.Runtime, 1.5);
+
+        var layout = game.Runtime.FindComponent<GameSceneCanvasBehavior>()!;
+        Assert.True(game.Shows(HouseBanner.ObjectName));
+        Assert.True(layout.shifted);
+        var shifted = game.Object("InputActions").Transform.AnchoredPosition.Y;
+        layout.ReduceSizeForBanner();
+        game.Frame();
+        Assert.Equal(shifted, game.Object("InputActions").Transform.AnchoredPosition.Y);
+
+        AdsController.For(game.Controller).KillBanner();
+        game.Frame();
+        Assert.False(game.Shows(HouseBanner.ObjectName));
+        Assert.False(layout.shifted);
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
+        layout.DefaultSize();
+        Assert.Equal(shifted - GameSceneCanvasBehavior.BottomRowClearance, game.Object("InputActions").Transform.AnchoredPosition.Y);
     }
 
     [Theory]

@@ -39,10 +39,12 @@ public class CategoryMenuTests
 
         game.Click("Category_food");
 
+        // The level is played in its own scene.
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.Equal("3/6", game.Text("GamePlay/LevelNumber"));
-        Assert.Equal("_ _ _ _ _ _", game.Text("GamePlay/AnswerCells"));
-        Assert.True(game.Object("LevelPicture").GetComponent<Engine.UI.Image>()!.Sprite is not null);
+        var screen = game.UntilTiles();
+        Assert.Equal("3/6", screen.taskLevel!.Value);
+        Assert.Equal(6, screen.letterFieldsList.Count);
+        Assert.True(screen.taskImage!.Sprite is not null);
         Assert.False(game.Shows("Categories"));
     }
 
@@ -58,7 +60,7 @@ public class CategoryMenuTests
 
         Assert.True(first.Max.Y <= 1920 - 300, first.ToString());
         Assert.Equal("food", game.Controller.CurrentCategory.folderName);
-        Assert.True(game.Shows("GamePlay"));
+        Assert.Equal(Game.Picture.LevelScreen.PictureScenes.PlayName, game.Scene);
     }
 
     [Fact]
@@ -67,10 +69,8 @@ public class CategoryMenuTests
         using var game = new PictureGame();
         game.UntilCategories();
         game.Click("SubCategory_nature");
-        game.Click("Category_animals");
-
-        game.Escape();
         Assert.True(game.Shows("Category_animals"));
+
         game.Escape();
         Assert.True(game.Shows("SubCategory_nature"));
         Assert.Equal("Select a category", game.Text("Categories/Title"));
@@ -81,6 +81,20 @@ public class CategoryMenuTests
         Assert.True(game.Runtime.Scenes.ActiveScene.Name == SceneNames.Picture);
         game.Frames(70);
         Assert.Equal(SceneNames.Mode, game.Scene);
+    }
+
+    [Fact]
+    public void Exit_leaves_the_picture_quiz_for_mode_rather_than_quitting_the_collection()
+    {
+        using var game = new PictureGame();
+        game.UntilCategories();
+        game.Escape();
+
+        game.Click("ExitButton");
+        game.Frames(70);
+
+        Assert.Equal(SceneNames.Mode, game.Scene);
+        Assert.False(game.Runtime.QuitRequested);
     }
 
     [Fact]
@@ -103,7 +117,7 @@ public class CategoryMenuTests
         game.Click("Category_food");
         game.Click("Yes");
 
-        Assert.Equal("1/6", game.Text("GamePlay/LevelNumber"));
+        Assert.Equal("1/6", game.UntilTiles().taskLevel!.Value);
         var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
         Assert.Equal(1, saved.levelsInfo.Single(l => l.directoryName == "food").currentLevel);
         Assert.Empty(saved.levelsInfo.Single(l => l.directoryName == "food").failedLevels!);
@@ -113,7 +127,7 @@ public class CategoryMenuTests
     }
 
     [Fact]
-    public void After_a_solved_level_the_reopened_scene_goes_straight_to_the_play_screen()
+    public void After_a_solved_level_the_reopened_menu_goes_straight_on_to_the_play_scene()
     {
         using var game = new PictureGame();
         game.UntilCategories();
@@ -125,8 +139,7 @@ public class CategoryMenuTests
         game.Runtime.OpenSceneNow(SceneNames.Picture);
         game.Frames(3);
 
-        Assert.True(game.Shows("GamePlay"));
-        Assert.Equal("2/6", game.Text("GamePlay/LevelNumber"));
+        Assert.Equal("2/6", game.UntilTiles().taskLevel!.Value);
         Assert.False(game.Controller.ResumeCurrentCategory);
     }
 

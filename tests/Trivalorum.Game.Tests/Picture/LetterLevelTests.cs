@@ -15,7 +15,7 @@ public class LetterLevelTests
     [Fact]
     public void Pressing_the_answer_plays_the_right_sound_pays_five_gold_and_the_reward_and_saves_level_two()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         game.Play();
         var gold = game.Gold();
         var coins = game.Controller.Coins;
@@ -38,7 +38,7 @@ public class LetterLevelTests
     [Fact]
     public void A_wrong_full_answer_shakes_once_until_a_field_is_emptied_and_filled_wrongly_again()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
 
         game.FillWrong();
@@ -58,7 +58,7 @@ public class LetterLevelTests
     [Fact]
     public void Delete_removes_letters_last_first_clear_empties_all_and_a_pressed_field_gives_its_tile_back()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play("farm");
         game.PressAll(PlayScene.Answer[..2]);
         var fields = screen.letterFieldsList;
@@ -84,7 +84,7 @@ public class LetterLevelTests
     [Fact]
     public void Every_field_full_takes_no_more_letters_and_plays_no_sound()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         game.FillWrong();
         var clicks = game.SoundCount("Sesler/Click Sound");
@@ -100,7 +100,7 @@ public class LetterLevelTests
     [Fact]
     public void A_revealed_letter_is_locked_survives_a_restart_and_clear_all_keeps_it()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play("farm");
         var answer = PlayScene.Answer;
 
@@ -112,9 +112,9 @@ public class LetterLevelTests
         Assert.Equal(answer[0], screen.letterFieldsList[0].letter);
         Assert.False(game.Shows("HintPopup"));
 
-        // The pause menu saves the level as it opens; the next start reveals the letter again.
-        game.Escape();
-        Assert.True(game.Shows("PauseMenu"));
+        // Saved at once (a crash keeps it); the next start reveals the letter again.
+        var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
+        Assert.Equal(1, saved.levelsInfo.Single(l => l.directoryName == "farm").lettersOppened);
         game.Runtime.Scenes.Load(PictureScenes.PlayName);
         game.Frame();
         screen = game.UntilTiles();
@@ -131,7 +131,7 @@ public class LetterLevelTests
     [InlineData(20, true)]
     public void A_letter_for_twenty_gold_is_paid_only_once_it_is_revealed(int gold, bool revealed)
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         game.Runtime.Prefs.SetInt(HubKeys.Gold, gold);
         game.Runtime.FindWithTag(HubTags.PersistentObject)!.GetComponent<AltinVeri>()!.Altin = gold;
@@ -146,7 +146,7 @@ public class LetterLevelTests
     [Fact]
     public void The_gold_letter_costs_nothing_when_no_letter_is_left_to_reveal()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         LevelStateController.rightAnswerList.Clear();
         var gold = game.Gold();
@@ -159,9 +159,11 @@ public class LetterLevelTests
     }
 
     [Fact]
-    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_opens()
+    public void The_hint_buttons_run_one_handler_each_however_often_the_popup_and_the_scene_open()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
+        game.Play();
+        game.Play();
         var screen = game.Play();
         var popup = screen.hintsPopup!;
         for (var i = 0; i < 3; i++)
@@ -183,7 +185,7 @@ public class LetterLevelTests
     [Fact]
     public void The_hint_popup_shows_the_letter_prices_of_the_level()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         screen.hintsButton!.Click();
         game.Frame();
@@ -197,7 +199,7 @@ public class LetterLevelTests
     [Fact]
     public void Solve_fills_the_answer_and_the_level_ends_without_charging_coins()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         var coins = game.Controller.Coins;
         screen.hintsPopup!.Show();
@@ -214,7 +216,7 @@ public class LetterLevelTests
     [Fact]
     public void Remove_letters_leaves_at_most_the_limit_of_surplus_tiles()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         var answer = PlayScene.Answer;
         screen.hintsPopup!.Show();
@@ -243,7 +245,7 @@ public class LetterLevelTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machine);
         try
         {
-            using var game = new PictureGame(language: 3);
+            using var game = new PictureGame(language: 3, packed: true);
 
             // "ayı": a dotless ı, shown as I; "kedi": a dotted i, shown as İ.
             var screen = game.Play("forest");
@@ -273,7 +275,7 @@ public class LetterLevelTests
     [Fact]
     public void Keyboard_alone_types_deletes_clears_and_solves()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         var answer = PlayScene.Answer;
 
@@ -292,7 +294,7 @@ public class LetterLevelTests
     [Fact]
     public void Escape_opens_the_pause_menu_which_holds_input_and_escape_closes_it_again()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
 
         game.Escape();
@@ -315,7 +317,7 @@ public class LetterLevelTests
     [Fact]
     public void The_hint_popup_takes_escape_before_the_pause_menu()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
         screen.hintsButton!.Click();
         game.Frame();
@@ -329,7 +331,7 @@ public class LetterLevelTests
     [Fact]
     public void The_clear_step_of_the_education_shows_once_after_a_second_and_never_again()
     {
-        using var game = new PictureGame();
+        using var game = new PictureGame(packed: true);
         var screen = game.Play();
 
         game.Press(PlayScene.Answer[0]);
@@ -357,7 +359,7 @@ public class LetterLevelTests
     [Fact]
     public void A_level_with_an_empty_answer_shows_the_error_popup_and_builds_no_tiles()
     {
-        using var game = new PictureGame(details: d =>
+        using var game = new PictureGame(packed: true, details: d =>
         {
             var path = Path.Combine(d, "localizations", "english.json");
             var text = File.ReadAllText(path);
@@ -373,5 +375,104 @@ public class LetterLevelTests
         Assert.Empty(game.Screen().letterList);
         Assert.True(LevelStateController.isPaused);
         Assert.False(game.Runtime.Data!.Exists(SaveManager.FileName) && SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!).levelsInfo.Any(l => l.currentLevel > 1));
+    }
+
+    [Fact]
+    public void An_underscore_in_an_answer_is_a_gap_and_the_level_can_be_solved()
+    {
+        using var game = new PictureGame(packed: true, details: d => ReplaceAnswer(d, "dog", "ice_cream"));
+        var screen = game.Play("farm");
+
+        Assert.Equal("icecream", PlayScene.Answer);
+        Assert.Equal(8, screen.letterFieldsList.Count);
+        game.PressAll(PlayScene.Answer);
+        Assert.True(LevelFrontendController.levelCompleted);
+    }
+
+    [Fact]
+    public void The_first_revealed_letter_of_a_padded_two_line_answer_is_its_first_real_letter()
+    {
+        using var game = new PictureGame(packed: true, details: d => ReplaceAnswer(d, "dog", "ice cream cone"));
+        var screen = game.Play("farm");
+        Assert.Equal("____ice___cream_cone", new string([.. LevelStateController.rightAnswerList]));
+        Assert.True(game.Object("LettersFields2Row").ActiveInHierarchy);
+
+        screen.hintsPopup!.Show();
+        game.Frame();
+        game.Object("HintOneLetter").GetComponent<Engine.UI.Controls.Button>()!.Click();
+        game.Frame();
+
+        Assert.Equal('i', screen.letterFieldsList[0].letter);
+        Assert.True(screen.letterFieldsList[0].isLocked);
+    }
+
+    [Fact]
+    public void A_progress_file_that_cannot_be_written_is_logged_the_game_goes_on_and_the_next_save_writes_it()
+    {
+        using var game = new PictureGame(packed: true);
+        game.Play();
+        var blocker = Path.Combine(game.DataDir, SaveManager.FileName);
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+
+        game.PressAll(PlayScene.Answer);
+        game.Host.RunSeconds(game.Runtime, LevelFrontendController.LetterSeconds + 0.2);
+        game.UntilTiles();
+
+        Assert.Contains(game.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(2, LevelStateController.currentLevel.index);
+        Directory.Delete(blocker);
+        game.PressAll(PlayScene.Answer);
+        var saved = SaveManager.StringToStruct(HexText.TryDecode(game.ReadData(SaveManager.FileName))!);
+        Assert.Equal(3, saved.levelsInfo.Single(l => l.directoryName == "farm").currentLevel);
+    }
+
+    [Fact]
+    public void A_swipe_of_more_than_200_units_over_the_fields_clears_them_once()
+    {
+        using var game = new PictureGame(packed: true);
+        var screen = game.Play();
+        game.PressAll(PlayScene.Answer[..2]);
+        var start = screen.letterFieldsList[0].Transform.CanvasRect.Center;
+        var input = game.Runtime.Input;
+
+        input.Enqueue(Engine.Input.InputEvent.PointerDown(start));
+        game.Frame();
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(200, 0)));
+        game.Frame();
+        Assert.False(screen.letterFieldsList[0].isEmpty);
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(201, 0)));
+        game.Frame();
+        Assert.All(screen.letterFieldsList, f => Assert.True(f.isEmpty));
+        var deletes = game.SoundCount("Sesler/delete");
+        input.Enqueue(Engine.Input.InputEvent.PointerMove(start + new System.Numerics.Vector2(400, 0)));
+        game.Frame();
+        input.Enqueue(Engine.Input.InputEvent.PointerUp(start + new System.Numerics.Vector2(400, 0)));
+        game.Frame();
+
+        Assert.Equal(deletes, game.SoundCount("Sesler/delete"));
+    }
+
+    [Fact]
+    public void Sharing_without_a_window_says_so_and_gives_input_back()
+    {
+        using var game = new PictureGame(packed: true);
+        var screen = game.Play();
+        screen.hintsButton!.Click();
+        game.Frame();
+
+        game.Click("ShareButton");
+        game.Host.RunSeconds(game.Runtime, 0.8);
+
+        Assert.Contains(game.Warnings, w => w.Contains("needs the window", StringComparison.Ordinal));
+        Assert.True(game.Shows("ShareNotice"));
+        Assert.False(LevelStateController.isPaused);
+        Assert.False(game.Runtime.Data!.DirectoryExists(ScreenShare.Folder));
+    }
+
+    private static void ReplaceAnswer(string details, string from, string to)
+    {
+        var path = Path.Combine(details, "localizations", "english.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace($"\"rightAnswer\": \"{from}\"", $"\"rightAnswer\": \"{to}\"", StringComparison.Ordinal));
     }
 }

@@ -95,6 +95,31 @@ public class BoardPlayTests
     }
 
     [Fact]
+    public void Pointing_at_a_cell_with_a_piece_picked_shows_where_it_would_go_and_whether_it_fits()
+    {
+        using var game = PuzzlePlay.Board(2, 30);
+        var board = PuzzlePlay.BoardOf(game);
+        var piece = board.shape!.Pieces[0];
+        Image Cell(Cell c) => game.Object($"Cell_{c.X}_{c.Y}").GetComponent<Image>()!;
+        PuzzlePlay.Click(game, game.Object("Piece0"));
+        var first = PuzzlePlay.SolvedFirstCell(piece);
+        game.Runtime.Input.Enqueue(InputEvent.PointerMove(PuzzlePlay.Centre(game.Object($"Cell_{first.X}_{first.Y}"))));
+        game.Frame();
+        Assert.All(piece.CellsAt(piece.Solution), c => Assert.Equal(Trivalorum.Game.Style.Palette.Positive.WithAlpha(0.75f), Cell(c).Color));
+
+        // Past the board's edge: the cells that are on the board show it does not fit there.
+        var edge = new Cell(board.shape.Width - 1, board.shape.Height - 1);
+        board.PreviewAtCell(edge);
+        if (piece.Width > 1 || piece.Height > 1)
+        {
+            Assert.Equal(Trivalorum.Game.Style.Palette.Negative.WithAlpha(0.75f), Cell(edge).Color);
+        }
+
+        board.PreviewAtCell(null);
+        Assert.All(board.shape.Board, c => Assert.Equal(Trivalorum.Game.Scenes.Puzzle.PuzzleBoardSceneBuilder.CellColor, Cell(c).Color));
+    }
+
+    [Fact]
     public void A_piece_dragged_off_the_board_goes_back_to_the_tray_and_a_drop_where_it_does_not_fit_changes_nothing()
     {
         using var game = PuzzlePlay.Board(1, 20);

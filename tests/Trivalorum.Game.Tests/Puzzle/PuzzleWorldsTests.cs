@@ -182,18 +182,21 @@ public class PuzzleWorldsTests
         game.WaitForScene("Mode");
     }
 
-    [Fact]
-    public void Entering_from_the_hub_opens_the_last_worlds_level_list()
+    [Theory]
+    [InlineData(3, "World3Levels")]
+    [InlineData(9, HubTags.PuzzleLevelPanel)] // a stored world that does not exist: the world list
+    [InlineData(-2, HubTags.PuzzleLevelPanel)]
+    public void Entering_from_the_hub_opens_the_last_worlds_level_list(int lastWorld, string shown)
     {
         using var game = new HubGame("Mode", rt =>
         {
             PuzzlePlay.Quiet(rt);
-            rt.Prefs.SetInt(HubKeys.LastPuzzleWorld, 3);
+            rt.Prefs.SetInt(HubKeys.LastPuzzleWorld, lastWorld);
         });
         game.Click("PuzzleButton");
         game.WaitForScene("Puzzle");
-        Assert.True(game.Object("World3Levels").ActiveSelf);
-        Assert.Null(game.Runtime.Find(HubTags.PuzzleLevelPanel));
+        Assert.True(game.Object(shown).ActiveSelf);
+        Assert.Single(new[] { HubTags.PuzzleLevelPanel, "World1Levels", "World2Levels", "World3Levels", "World4Levels" }, n => game.Runtime.Find(n) is not null);
     }
 
     [Fact]

@@ -102,7 +102,11 @@ public class ClassicTests
         Assert.Equal("30", p.M.OyunZamanTxt!.Value);
         p.Game.Seconds(1.02);
         Assert.Equal("29", p.M.OyunZamanTxt.Value);
-        p.Game.Seconds(28.9);
+        Assert.Equal(Style.Palette.Secondary, p.M.OyunZamanTxt.Color);
+        p.Game.Seconds(24);
+        Assert.Equal("5", p.M.OyunZamanTxt.Value);
+        Assert.Equal(Style.Palette.Negative, p.M.OyunZamanTxt.Color);
+        p.Game.Seconds(4.9);
         Assert.True(p.M.QuestionOpen);
         p.Game.Seconds(0.15);
         Assert.False(p.M.QuestionOpen);
@@ -112,6 +116,8 @@ public class ClassicTests
         Assert.Equal((1, 1, 0, 100), (p.M.ComboIlerleme, p.M.DogruReklam, p.M.toplamDogrum, p.Gold));
         Assert.Equal(2f, p.Experience);
         Assert.Equal(ClassicPlay.WrongLook, p.ColorOf("Status1"));
+        p.Pause();
+        Assert.Equal(("30", Style.Palette.Secondary), (p.M.OyunZamanTxt.Value, p.M.OyunZamanTxt.Color));
     }
 
     [Fact]

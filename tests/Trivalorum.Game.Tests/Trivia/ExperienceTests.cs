@@ -98,12 +98,28 @@ public class ExperienceTests
     [Fact]
     public void Every_badge_shows_the_stored_level_and_fill()
     {
-        var (game, _) = Badge(2, 7, 4, rt => rt.Prefs.SetFloat(TriviaKeys.ExperienceBarFill, 0.3f));
+        var (game, _) = Badge(2, 8, 4, rt => rt.Prefs.SetFloat(TriviaKeys.ExperienceBarFill, 0.25f));
         using var __ = game;
         var second = ExperienceBadgeBuilder.Build(game.Object("Canvas"), 400);
         game.Frame();
         Assert.Equal("4", second.LevelIndDeger!.Value);
-        Assert.Equal(0.3f, second.YukleBar!.FillAmount, 4);
+        Assert.Equal(0.25f, second.YukleBar!.FillAmount, 4);
+    }
+
+    [Fact]
+    public void A_scene_change_before_the_re_evaluation_leaves_no_full_bar_at_zero_points()
+    {
+        var (game, badge) = Badge(2, 4, 1);
+        using var _ = game;
+        badge.ButtonExpVer(2);
+        game.Seconds(0.85);
+        Assert.Equal(1f, State(game).Fill, 4);
+        game.Runtime.Scenes.Load("Mode");
+        game.Frames(2);
+        var next = ExperienceBadgeBuilder.Build(game.Object("Canvas"));
+        game.Frame();
+        Assert.Equal((2, 5f, 0f, 0f), State(game));
+        Assert.Equal(0f, next.YukleBar!.FillAmount);
     }
 
     [Fact]

@@ -358,12 +358,7 @@ public sealed partial class GameController : Engine.Core.Component
 
         CurrentLanguageIndex = Runtime.Prefs.GetInt(HubKeys.Language);
         CurrentLocalization = localizations[language];
-        if (LoadingSettings.isContentStoredOnWebServer)
-        {
-            Runtime.Log.Warning("Content from the web server is not available yet; the packed content is used.");
-        }
-
-        ResourcesManager = local;
+        ResourcesManager = LoadingSettings.isContentStoredOnWebServer ? RemoteContent() : local;
         popup ??= GameObject.GetComponent<GenericPopupController>() ?? GameObject.AddComponent<GenericPopupController>();
         LoadingManager = GameObject.AddComponent<LoadingManager>();
         LoadingManager.stepCompleted += OnStepCompleted;
@@ -407,7 +402,8 @@ public sealed partial class GameController : Engine.Core.Component
             case LoadingStepType.settings:
                 GameSettings = ((GameSettingsResource)step.PayloadObject!).GetFirst()!;
                 SaveManager = new SaveManager(Runtime.Data, Runtime.Log, GameSettings.startCoins, () => GameSettings?.debugButton ?? false);
-                GameSettings.nonpersonalizedAds = Runtime.Prefs.GetInt(PictureKeys.Gdpr) == 1;
+                // Until the player has answered, advertisements are not personalised.
+                GameSettings.nonpersonalizedAds = !Runtime.Prefs.HasKey(PictureKeys.Gdpr) || Runtime.Prefs.GetInt(PictureKeys.Gdpr) == 1;
                 break;
             case LoadingStepType.game_data:
                 localizationData = ((LocalizationDataResource)step.PayloadObject!).GetFirst()!;

@@ -60,6 +60,10 @@ public sealed class LevelStateController : Component
     // Set once the level has ended: nothing more is recorded into its record until the next level is prepared.
     private static bool levelEnded;
 
+    // The record holds hints not yet saved. Only then do a pause, a quit or the scene's end write it, so a
+    // record changed elsewhere meanwhile (a restarted category) is never overwritten by an older one.
+    private static bool unsaved;
+
     private LevelFrontendController? frontendController;
 
     /// <summary>Raised with the level's progress record when it should be saved.</summary>
@@ -188,6 +192,7 @@ public sealed class LevelStateController : Component
             return;
         }
 
+        unsaved = true;
         switch (hint)
         {
             case Hint.one_letter:
@@ -254,7 +259,17 @@ public sealed class LevelStateController : Component
             return;
         }
 
+        unsaved = false;
         OnDataSave?.Invoke(infoTosave);
+    }
+
+    /// <summary>Saves the record when it holds hints not saved yet (a pause, a quit, the scene's end).</summary>
+    public static void SaveIfChanged()
+    {
+        if (unsaved)
+        {
+            SaveCurrentGameState();
+        }
     }
 
     /// <summary>Offers the education step <paramref name="type"/> at <paramref name="target"/> when education is on.</summary>
@@ -298,16 +313,16 @@ public sealed class LevelStateController : Component
         HintPopup.OnHintPopupClicked -= ProvideHintsCost;
         LevelFrontendController.OnHintUsed -= SetLevelState;
         LevelFrontendController.OnLevelComplete -= SetNewGameState;
-        SaveCurrentGameState();
+        SaveIfChanged();
         if (ReferenceEquals(educ?.GameObject, GameObject))
         {
             educ = null;
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => SaveCurrentGameState();
+    protected override void OnApplicationPause(bool paused) => SaveIfChanged();
 
-    protected override void OnApplicationQuit() => SaveCurrentGameState();
+    protected override void OnApplicationQuit() => SaveIfChanged();
 
     private static GameSettings Settings => GameController.Instance?.Settings ?? new GameSettings();
 
@@ -315,6 +330,7 @@ public sealed class LevelStateController : Component
     {
         IsLevelReady = false;
         levelEnded = false;
+        unsaved = false;
         preparationError = null;
         rightAnswer = "";
         rightAnswerNoSpaces = "";
@@ -374,6 +390,8 @@ public sealed class LevelStateController : Component
         }
 
         IsLevelReady = true;
+        controller.StartPreloadingNextLevel();
+        PopupSuggestions.ShowWhenFree(this, controller, Runtime.Prefs, currentLevel.index);
         StartTask(PrepareAds(controller));
     }
 

@@ -1,5 +1,4 @@
 using Trivalorum.Engine.Core;
-using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.Loading;
 using Trivalorum.Game.Picture.UI;
@@ -45,7 +44,8 @@ public static partial class Utils
                 controller.LoadNextCategory();
                 var next = controller.CurrentLevel;
                 var pictures = next.noImage || controller.CurrentCategory.forceNoImage ? null : controller.ResourcesManager?.Get<LevelImagesResource>(next).GetAll();
-                if (pictures is { Count: 0 })
+                // From the content server a picture not fetched yet is fetched by the level screen, with the default picture meanwhile.
+                if (pictures is { Count: 0 } && controller.ResourcesManager is not RemoteResourcesManager)
                 {
                     LevelCompletion.ShowError(controller, controller.LoadingSettings.getFileNotFoundMessage(controller.CurrentLocalization.filename));
                     return;
@@ -78,7 +78,7 @@ public static partial class Utils
 
         if (isSoundNeeded)
         {
-            Sesler.SesOynat(FailureSound);
+            SoundsController.Play(FailureSound);
         }
 
         return false;

@@ -1,9 +1,9 @@
 using Trivalorum.Engine.Animation;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
-using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.Loading;
+using Trivalorum.Game.Picture.UI;
 
 namespace Trivalorum.Game.Picture.Core;
 
@@ -43,7 +43,7 @@ public static partial class Utils
 
         field.isLast = true;
         LevelStateController.TryToEducate(LocalizationItemType.education_clear, field.GameObject.Parent);
-        Sesler.SesOynat(ClickSound);
+        SoundsController.Play(ClickSound);
     }
 
     /// <summary>Empties one field the player filled and gives its tile back.</summary>
@@ -75,7 +75,7 @@ public static partial class Utils
             }
         }
 
-        Sesler.SesOynat(DeleteSound);
+        SoundsController.Play(DeleteSound);
     }
 
     /// <summary>Removes the letter placed last; the mark moves to the field before it.</summary>
@@ -90,7 +90,7 @@ public static partial class Utils
                 continue;
             }
 
-            Sesler.SesOynat(DeleteSound);
+            SoundsController.Play(DeleteSound);
             Clear(field);
             if (i > 0)
             {

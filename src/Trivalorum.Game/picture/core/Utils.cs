@@ -32,7 +32,7 @@ public static partial class Utils
 
     /// <summary>
     /// Four pictures in one of 360 × 360: the first two the bottom row, the last two the top row, each scaled
-    /// to 180 × 180 by nearest neighbour (one already that wide or high is taken as it is); a missing one is white.
+    /// to 180 × 180 by nearest neighbour (one of exactly 180 × 180 is taken as it is); a missing one is white.
     /// </summary>
     public static Sprite? CombineFourPictures(IReadOnlyList<Sprite?> pictures)
     {
@@ -108,7 +108,8 @@ public static partial class Utils
         }
 
         var source = CropToRect(picture);
-        return source.Width == Quarter || source.Height == Quarter ? source : source.Resize(Quarter, Quarter, FilterMode.Point);
+        // Only an exact quarter is taken as it is; any other size (one side 180 included) is scaled, never cut.
+        return source.Width == Quarter && source.Height == Quarter ? source : source.Resize(Quarter, Quarter, FilterMode.Point);
     }
 
     private static Texture2D CropToRect(Sprite picture)

@@ -21,6 +21,11 @@ public sealed class Education : Component
     /// <summary>Canvas units per unit of the steps' distances.</summary>
     public const float Unit = 100f;
 
+    /// <summary>Half the text box's height, and how far a text set left or right moves from the target's centre.</summary>
+    public const float TextHalfHeight = 95f;
+    public const float TextSideShift = 150f;
+    public static readonly Vector2 TextSize = new(760, 190);
+
     public static bool showing;
     public static bool timerSet;
 
@@ -42,22 +47,27 @@ public sealed class Education : Component
         [LocalizationItemType.education_chance_to_mistake] = new(0.6f, 1.0f, Direction.up, TextShift.center, 10, 150),
     };
 
-    /// <summary>Where the arrow and the text go for a target centred at <paramref name="target"/> (canvas units).</summary>
-    public static (Vector2 Arrow, Vector2 Text) Placement(Vector2 target, EducationParameters p)
+    /// <summary>
+    /// Where the arrow and the text go for a target centred at <paramref name="target"/> of height
+    /// <paramref name="height"/> (canvas units): the arrow just beyond the target's edge, the text beyond the arrow.
+    /// </summary>
+    public static (Vector2 Arrow, Vector2 Text) Placement(Vector2 target, float height, EducationParameters p)
     {
         ArgumentNullException.ThrowIfNull(p);
-        var down = p.direction == Direction.down;
-        var a = down ? p.shift : -p.shift;
-        var b = down ? 0.9f + p.shift : -0.9f - p.shift;
+        var side = p.direction == Direction.down ? 1f : -1f;
+        var arrow = height / 2f + p.shift * Unit;
+        var text = arrow + (0.9f * Unit) + TextHalfHeight;
         var tx = p.textShift switch { TextShift.left => -1f, TextShift.right => 1f, _ => 0f };
-        return (target + new Vector2(0, a * Unit), target + new Vector2(tx * Unit * 2.5f, b * Unit));
+        return (target + new Vector2(0, side * arrow), target + new Vector2(tx * TextSideShift, side * text));
     }
 
     /// <summary>Asks for the step <paramref name="type"/> at <paramref name="target"/>.</summary>
     public void Try(LocalizationItemType type, GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p))
+        // Not over an open popup (the arrow is drawn above it); the step is offered again later.
+        if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p)
+            || Core.GameController.Instance?.popup is { isOpened: true })
         {
             return;
         }
@@ -100,14 +110,21 @@ public sealed class Education : Component
     {
         showing = true;
         yield return new WaitForSeconds(p.delay);
-        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy)
+        // A step whose moment has passed (its target gone, the level over) is dropped; its trigger asks again.
+        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy || (LevelFrontendController.levelCompleted && type != LocalizationItemType.education_task_description))
         {
             showing = false;
             yield break;
         }
 
         var origin = main.CanvasRect.Min;
-        var (arrowAt, textAt) = Placement(target.Transform.CanvasRect.Center - origin, p);
+        var rect = target.Transform.CanvasRect;
+        var (arrowAt, textAt) = Placement(rect.Center - origin, rect.Height, p);
+
+        // The text stays on the screen whatever the target.
+        var area = main.Rect;
+        var half = TextSize / 2f;
+        textAt = Vector2.Clamp(textAt, half, new Vector2(area.Width, area.Height) - half);
         var arrow = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + ArrowTemplate, main.GameObject);
         var text = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + TextTemplate, main.GameObject);
         if (arrow is null || text is null)

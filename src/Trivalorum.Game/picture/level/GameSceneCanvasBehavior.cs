@@ -16,8 +16,16 @@ namespace Trivalorum.Game.Picture.LevelScreen;
 public sealed class GameSceneCanvasBehavior : Component
 {
     public const float LAYOUT_SHIT_FOR_BANNER = 35f;
+
+    /// <summary>How far the row of buttons at the bottom moves up out of a bottom banner's way.</summary>
+    public const float BottomRowClearance = 100f;
     public const float CanvasMargin = 150f;
-    public const float MaxFieldWidth = 60f;
+    /// <summary>The widest answer field of two lines (60 on the base layout, 90 on this canvas) and of one line.</summary>
+    public const float MaxFieldWidth = 90f;
+    public const float MaxOneLineFieldWidth = 96f;
+
+    /// <summary>The width the answer fields have on this canvas.</summary>
+    public const float FieldsWidth = 1000f;
 
     public RectTransform? task;
     public RectTransform? lettersFields1Row;
@@ -32,9 +40,6 @@ public sealed class GameSceneCanvasBehavior : Component
     public bool shifted;
     public LevelFrontendController? frontendController;
 
-    /// <summary>Canvas units per unit of the field sizes (the fields and tiles are drawn this much larger than the base layout).</summary>
-    public float scale = 1f;
-
     private float _taskShift;
     private int _rows = 2;
 
@@ -45,12 +50,16 @@ public sealed class GameSceneCanvasBehavior : Component
         return (perRow, width / perRow);
     }
 
-    /// <summary>The cell width of a two-line answer of <paramref name="twoLineLength"/> cells: at most 60.</summary>
+    /// <summary>The cell width of a two-line answer of <paramref name="twoLineLength"/> cells, at most <see cref="MaxFieldWidth"/>.</summary>
     public static float FieldWidth(float width, int twoLineLength)
     {
         var d = Math.Max(1, (int)Math.Ceiling(twoLineLength / 2.0));
         return Math.Min(MaxFieldWidth, width / d + 50 / d);
     }
+
+    /// <summary>The cell width of a one-line answer of <paramref name="cells"/> cells with <paramref name="spacing"/> between them.</summary>
+    public static float OneLineFieldWidth(int cells, float spacing) =>
+        Math.Min(MaxOneLineFieldWidth, (FieldsWidth - (spacing * (Math.Max(1, cells) - 1))) / Math.Max(1, cells));
 
     public void ReduceSizeForBanner() => StartTask(Shift());
 
@@ -63,8 +72,9 @@ public sealed class GameSceneCanvasBehavior : Component
 
         SetCells(_rows == 3 ? 80f : 130f, TextAnchor.MiddleCenter);
         var settings = GameController.Instance?.Settings;
-        var by = settings?.bannerOnTop == true ? LAYOUT_SHIT_FOR_BANNER : -LAYOUT_SHIT_FOR_BANNER;
-        Move(by);
+        var onTop = settings?.bannerOnTop == true;
+        Move(onTop ? LAYOUT_SHIT_FOR_BANNER : -LAYOUT_SHIT_FOR_BANNER);
+        MoveBottomRow(onTop ? 0f : -BottomRowClearance);
         if (task is not null)
         {
             task.AnchoredPosition -= new Vector2(0, _taskShift);
@@ -101,7 +111,11 @@ public sealed class GameSceneCanvasBehavior : Component
             var columns = (int)Math.Ceiling(twoLine.Length / 2.0);
             fields.Constraint = GridConstraint.FixedColumnCount;
             fields.ConstraintCount = columns;
-            fields.CellSize = new Vector2(Math.Min(MaxFieldWidth, letterFieldSizeX) * scale, fields.CellSize.Y);
+            fields.CellSize = new Vector2(Math.Min(letterFieldSizeX, (FieldsWidth - (fields.Spacing.X * (columns - 1))) / columns), fields.CellSize.Y);
+        }
+        else if (lettersFields1Row?.GetComponent<GridLayoutGroup>() is { } line)
+        {
+            line.CellSize = new Vector2(OneLineFieldWidth(LevelStateController.rightAnswerList.Count, line.Spacing.X), line.CellSize.Y);
         }
 
         yield return WaitForEndOfFrame.Instance;
@@ -132,7 +146,10 @@ public sealed class GameSceneCanvasBehavior : Component
         else
         {
             Move(LAYOUT_SHIT_FOR_BANNER);
-            _taskShift = settings.useSimpleMenu ? 10f : 35f;
+            MoveBottomRow(BottomRowClearance);
+
+            // The picture sits close under the top row here: it moves up only a little, with either menu.
+            _taskShift = 10f;
         }
 
         if (task is not null)
@@ -148,8 +165,17 @@ public sealed class GameSceneCanvasBehavior : Component
             return;
         }
 
-        lettersGroup.CellSize = new Vector2(letterBtnSizeX, height) * scale;
+        lettersGroup.CellSize = new Vector2(letterBtnSizeX, height);
         lettersGroup.ChildAlignment = alignment;
+    }
+
+    // The row at the bottom of this layout (delete and clear) sits under a bottom banner; a top banner leaves it.
+    private void MoveBottomRow(float by)
+    {
+        if (hintButtons is not null)
+        {
+            hintButtons.AnchoredPosition += new Vector2(0, by);
+        }
     }
 
     private void Move(float by)

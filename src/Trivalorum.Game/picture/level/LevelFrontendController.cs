@@ -55,7 +55,6 @@ public sealed class LevelFrontendController : Component
     public GameObject? menuActions;
     public GameObject? textArea;
     public GameObject? fullTextArea;
-    public Text? shareNotice;
     public Text? categoryTitle;
 
     /// <summary>The tiles in pool order.</summary>
@@ -101,8 +100,12 @@ public sealed class LevelFrontendController : Component
         isAnswerEntered = false;
     }
 
-    /// <summary>Raises the hint event: the level state records it, the controller charges it.</summary>
-    public static void HintEvent(Hint hint, object? obj) => OnHintUsed?.Invoke(hint, obj);
+    /// <summary>Raises the hint event: the level state records it, the controller charges it; the record is saved at once, so a used hint survives a crash.</summary>
+    public static void HintEvent(Hint hint, object? obj)
+    {
+        OnHintUsed?.Invoke(hint, obj);
+        LevelStateController.SaveIfChanged();
+    }
 
     /// <summary>Empties every unlocked answer field (the clear button and a swipe over the fields).</summary>
     public void ClearAll()
@@ -122,9 +125,14 @@ public sealed class LevelFrontendController : Component
         }
     }
 
-    /// <summary>Switches to the simple menu (one row of buttons); moves the picture up when asked.</summary>
+    /// <summary>Switches to the simple menu (one row of buttons), when the scene has one; moves the picture up when asked.</summary>
     public void ActivateSimpleMenu(bool taskShift)
     {
+        if (menuActions is null)
+        {
+            return;
+        }
+
         topMenu?.SetActive(false);
         menuActions?.SetActive(true);
         if (taskShift && task is not null)
@@ -155,8 +163,14 @@ public sealed class LevelFrontendController : Component
                 Utils.SolveTask(letterFieldsList, letterList, LevelStateController.rightAnswerList);
                 break;
             default:
-                Runtime.Log.Warning($"The hint {hint} belongs to answer variants, which this level does not have.");
-                return;
+                if (!PictureModes.TryVariantHint(this, hint, out payload))
+                {
+                    // Nothing to remove (or the answers are not dealt yet): nothing is charged.
+                    Sesler.SesOynat(Utils.FailureSound);
+                    return;
+                }
+
+                break;
         }
 
         HintEvent(hint, payload);
@@ -174,7 +188,7 @@ public sealed class LevelFrontendController : Component
         if (gold - RevealGold < 0 || LevelStateController.isPaused || levelCompleted
             || !Utils.CanRevealLetter(letterList, LevelStateController.rightAnswerList))
         {
-            Sesler.SesOynat(Utils.FailureSound);
+            SoundsController.Play(Utils.FailureSound);
             return;
         }
 
@@ -217,7 +231,7 @@ public sealed class LevelFrontendController : Component
         {
             if (controller.Settings.withoutWinPopup)
             {
-                Sesler.SesOynat(1);
+                SoundsController.Play(1);
                 Utils.OnLevelComplete(this, LevelCompletion.BackToCategories);
             }
             else
@@ -228,7 +242,7 @@ public sealed class LevelFrontendController : Component
             yield break;
         }
 
-        Sesler.SesOynat(1);
+        SoundsController.Play(1);
         Utils.OnLevelComplete(this, LevelCompletion.ReopenLevel);
     }
 
@@ -247,7 +261,11 @@ public sealed class LevelFrontendController : Component
         letterDeleteButton?.OnClick.AddListener(ClearLast);
         letterClearButton?.OnClick.AddListener(ClearAll);
         menuButton?.OnClick.AddListener(() => GetComponent<LevelPauseOpener>()?.Open());
-        topCoinsButton?.OnClick.AddListener(() => Sesler.SesOynat(0));
+        topCoinsButton?.OnClick.AddListener(() =>
+        {
+            SoundsController.Play(0);
+            GameController.Instance?.popup?.Open<MonetizationPopup>(ThemeColorEnum.Decorative);
+        });
         hintsButton?.OnClick.AddListener(ShowHints);
         StartTask(SpawnTask());
     }
@@ -266,12 +284,11 @@ public sealed class LevelFrontendController : Component
 
     protected override void Update() => CheckForRightAnswer();
 
+    // The events keep their subscribers: the level state of this scene may have subscribed already.
     private static void ResetLevelFlags()
     {
         levelCompleted = false;
         isAnswerEntered = false;
-        OnHintUsed = null;
-        OnLevelComplete = null;
     }
 
     private static void SpendCoins(Hint hint, object? data) => GameController.Instance?.SpendCoins(hint, data);
@@ -280,7 +297,7 @@ public sealed class LevelFrontendController : Component
     {
         if (!LevelStateController.isPaused && !levelCompleted)
         {
-            Sesler.SesOynat(0);
+            SoundsController.Play(0);
             hintsPopup?.Show();
         }
     }
@@ -288,7 +305,9 @@ public sealed class LevelFrontendController : Component
     // Bound afresh every time the popup opens, so its buttons always carry exactly this screen's handlers.
     private void AddButtonsListeneres(HintPopup popup)
     {
-        Hint[] hints = [Hint.one_letter, Hint.excess, Hint.complete];
+        Hint[] hints = LevelStateController.currentLevel.AnswerType == AnswerType.Variants
+            ? [Hint.one_option, Hint.two_options, Hint.chance]
+            : [Hint.one_letter, Hint.excess, Hint.complete];
         for (var i = 0; i < hints.Length && i < popup.buttons.Count; i++)
         {
             var hint = hints[i];
@@ -340,7 +359,13 @@ public sealed class LevelFrontendController : Component
             }
         }
 
-        // Answer variants arrive with the variant screen; until then a variant level is played with letters.
+        var saved = LevelStateController.infoTosave.Clone();
+        PictureModes.StartReveal(this, controller, level, saved);
+        if (level.AnswerType == AnswerType.Variants && PictureModes.StartVariants(this, saved))
+        {
+            yield break;
+        }
+
         CreateTiles(controller);
         CreateFields(controller, twoLines);
         yield return SpawnLetters();
@@ -366,6 +391,10 @@ public sealed class LevelFrontendController : Component
 
         var pictures = controller.ResourcesManager?.Get<LevelImagesResource>(level).GetAll() ?? [];
         taskImage.Sprite = level.gameType == GameMode.FourImages && pictures.Count == 4 ? Utils.CombineFourPictures(pictures) : pictures.FirstOrDefault();
+        if (pictures.Count == 0 && controller.ResourcesManager is RemoteResourcesManager remote)
+        {
+            StartTask(RemotePicture.Show(taskImage, remote, level, Runtime.Resources.LoadSprite(RemotePicture.DefaultPicture)));
+        }
     }
 
     private void ShowCaption(Level level)
@@ -435,9 +464,9 @@ public sealed class LevelFrontendController : Component
             if (AnswerLayout.IsSeparator(c))
             {
                 o.Name = "Gap";
-                if (o.GetComponent<Image>() is { } image)
+                foreach (var graphic in o.GetComponentsInChildren<Graphic>(true))
                 {
-                    image.Enabled = false;
+                    graphic.Enabled = false;
                 }
 
                 continue;
@@ -540,7 +569,7 @@ public sealed class LevelFrontendController : Component
 
             Runtime.FindWithTag(AnimationTag)?.GetComponent<Animator>()?.Play(TriviaTags.TalkingAnimation, 0, 0f);
             Runtime.Log.Info("Orvek Bitirdin reklam göster..");
-            Sesler.SesOynat(2);
+            SoundsController.Play(2);
             StartTask(LevelCompleted(LetterSeconds));
             return;
         }
@@ -556,7 +585,7 @@ public sealed class LevelFrontendController : Component
                 field.OnWrongAnswer();
             }
 
-            Sesler.SesOynat(3);
+            SoundsController.Play(3);
             Runtime.Log.Info("cevap yanlış reklam göster..");
         }
     }

@@ -1,6 +1,5 @@
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.UI.Controls;
-using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.UI;
 
@@ -30,8 +29,8 @@ public sealed class MenuPopup : Component
         _wasPaused = LevelStateController.isPaused;
         GameObject.SetActive(true);
         LevelStateController.isPaused = true;
-        LevelStateController.SaveCurrentGameState();
-        Sesler.SesOynat(0);
+        LevelStateController.SaveIfChanged();
+        SoundsController.Play(0);
     }
 
     public void Hide()
@@ -52,24 +51,17 @@ public sealed class MenuPopup : Component
         backToGame?.OnClick.AddListener(Hide);
         backToMainMenu?.OnClick.AddListener(() =>
         {
-            Sesler.SesOynat(0);
+            SoundsController.Play(0);
             Utils.LoadScene(Runtime, PictureScenes.Menu);
         });
         exit?.OnClick.AddListener(Runtime.Quit);
         sounds?.OnClick.AddListener(() =>
         {
-            if (SoundsController.instance is not null)
-            {
-                Utils.ToggleSoundsAndMusic(sounds);
-            }
-            else if (Runtime.FindComponent<Sesler>() is { } player)
-            {
-                player.SesAcKapat(Runtime.Prefs.GetInt(HubKeys.SoundMuted) != 0);
-            }
+            Utils.ToggleSoundsAndMusic(sounds);
         });
         settings?.OnClick.AddListener(() =>
         {
-            Sesler.SesOynat(0);
+            SoundsController.Play(0);
             GameController.Instance?.popup?.Open<SettingsPopup>(ThemeColorEnum.Normal);
         });
     }

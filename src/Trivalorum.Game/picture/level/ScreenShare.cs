@@ -22,6 +22,9 @@ public sealed class ScreenShare : Component
 
     public Text? notice;
 
+    /// <summary>The box the notice shows in (the text's own object when none).</summary>
+    public GameObject? noticeBox;
+
     private TimedCall? _hideNotice;
 
     /// <summary>Takes the screenshot with input paused; input opens again 0.6 s later.</summary>
@@ -67,9 +70,10 @@ public sealed class ScreenShare : Component
             return;
         }
 
+        var box = noticeBox ?? notice.GameObject;
         notice.Value = text;
-        notice.GameObject.SetActive(true);
+        box.SetActive(true);
         _hideNotice?.Cancel();
-        _hideNotice = Invoke(() => notice.GameObject.SetActive(false), NoticeSeconds);
+        _hideNotice = Invoke(() => box.SetActive(false), NoticeSeconds);
     }
 }

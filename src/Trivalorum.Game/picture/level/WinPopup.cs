@@ -6,7 +6,6 @@ using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
-using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.Loading;
 using Trivalorum.Game.Picture.UI;
@@ -108,7 +107,7 @@ public sealed class WinPopup : Component
 
         (LevelManager ?? Runtime.FindWithTag(TriviaTags.LevelCanvas)?.GetComponent<LeveOlay>())?.ButtonExpVer(Experience);
         Runtime.Log.Info("Orvek Düzenleme Coin ver reklam izlet 5");
-        Sesler.SesOynat(1);
+        SoundsController.Play(1);
         continueButton?.Select();
         if (!settings.disableFireworks)
         {
@@ -130,7 +129,7 @@ public sealed class WinPopup : Component
             continueButton.Interactable = false;
         }
 
-        Sesler.SesOynat(0);
+        SoundsController.Play(0);
         Utils.OnLevelComplete(this, LevelCompletion.BackToCategories);
     }
 
@@ -148,7 +147,7 @@ public sealed class WinPopup : Component
                 }
             }
 
-            Sesler.SesOynat(0);
+            SoundsController.Play(0);
             descriptionButton.GameObject.SetActive(false);
         });
     }

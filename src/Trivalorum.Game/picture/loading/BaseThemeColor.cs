@@ -65,6 +65,9 @@ public abstract class BaseThemeColor : Component
 
         if (!controller.IsSettingsReady)
         {
+            // The collection's palette meanwhile: settings that never arrive (a failed start) must not leave the old colour.
+            var palette = GameController.PaletteColor(key);
+            Color = applyTransparency >= 0 ? palette.WithAlpha(applyTransparency) : palette;
             yield return new WaitUntil(() => controller.IsSettingsReady);
         }
 

@@ -234,14 +234,15 @@ public sealed class LoadingManager : Component
             return;
         }
 
+        // A level without a picture has nothing to fetch.
         var current = category.currentLevel;
-        if (current.index != 0)
+        if (current.index != 0 && !current.noImage)
         {
             batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(current, trySync)));
         }
 
         var previous = category.previousLevel;
-        if (previous.index != 0)
+        if (previous.index != 0 && !previous.noImage)
         {
             batch.Add(new LoadingStep<LevelImagesResource>(data, () => resources.GetAsync<LevelImagesResource>(previous, trySync)));
         }

@@ -5,7 +5,7 @@ public sealed class LoadingSettings
 {
     public Localization[] localizations = [new()];
     public bool isContentStoredOnWebServer;
-    public string httpStorageUrl = "http://127.0.0.1:5181";
+    public string httpStorageUrl = "";
     public string checkInternetConnectionUrl = "http://127.0.0.1:5181/health";
     public string checkHostConnectionFile = "index.html";
     public string remoteImagesExtension = "png";

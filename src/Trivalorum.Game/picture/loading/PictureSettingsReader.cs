@@ -27,6 +27,21 @@ public static class PictureSettingsReader
     public static PictureManifest ReadManifest(EngineRuntime runtime) =>
         Read(runtime, PictureManifest.ResourcePath, PictureJson.Default.PictureManifest, quietWhenMissing: true) ?? new PictureManifest();
 
+    /// <summary>Settings read from a text (a downloaded archive's entry), the data folder's override applied as for the packed ones.</summary>
+    /// <exception cref="JsonException">The text is not a settings object.</exception>
+    public static T ParseSettings<T>(EngineRuntime runtime, string text, string section, JsonTypeInfo<T> type)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (JsonNode.Parse(text, documentOptions: Lenient) is not JsonObject settings)
+        {
+            throw new JsonException("The settings are not a JSON object.");
+        }
+
+        ApplyOverride(runtime, settings, section);
+        return settings.Deserialize(type) ?? throw new JsonException("The settings are empty.");
+    }
+
     private static T? ReadSettings<T>(EngineRuntime runtime, string path, string section, JsonTypeInfo<T> type)
         where T : class
     {
@@ -39,13 +54,7 @@ public static class PictureSettingsReader
 
         try
         {
-            if (JsonNode.Parse(packed, documentOptions: Lenient) is not JsonObject settings)
-            {
-                throw new JsonException("The settings are not a JSON object.");
-            }
-
-            ApplyOverride(runtime, settings, section);
-            return settings.Deserialize(type) ?? throw new JsonException("The settings are empty.");
+            return ParseSettings(runtime, packed, section, type);
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {

@@ -8,7 +8,6 @@ using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Picture.Core;
-using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.Loading;
 using Trivalorum.Game.Scenes.Kit;
 
@@ -17,7 +16,7 @@ namespace Trivalorum.Game.Picture.UI;
 /// <summary>
 /// The category panel: a button per sub-category (when they are used) or category, with its picture, its
 /// "n/m" progress and bar, or the locked text. A press chooses: a locked one plays the wrong sound, a
-/// sub-category opens its categories, an open category becomes the current one and its play screen shows,
+/// sub-category opens its categories, an open category becomes the current one and its play scene opens,
 /// a finished one is restarted after a confirmation. Back goes up a level, then to the main buttons.
 /// </summary>
 public sealed class CategorySelection : Component
@@ -32,8 +31,6 @@ public sealed class CategorySelection : Component
     public GameObject? buttonsWrapper;
     public Text? title;
     public GameObject? LevelSecObjem;
-    public GameObject? GamePlayObjem;
-    public PlayPanel? playPanel;
 
     private List<CategorySelector> categorySelectors = [];
     private bool _timed;
@@ -229,6 +226,10 @@ public sealed class CategorySelection : Component
         if (button.FindChild("Icon/Image")?.GetComponent<Image>() is { } image)
         {
             image.Sprite = PictureOf(controller, c) ?? defaultPicture;
+            if (image.Sprite == defaultPicture && controller.ResourcesManager is RemoteResourcesManager remote)
+            {
+                StartTask(RemotePicture.ShowIcon(image, remote, c, defaultPicture));
+            }
         }
 
         var progress = button.FindChild("Bar/Progress/Text")?.GetComponent<Text>();
@@ -269,6 +270,7 @@ public sealed class CategorySelection : Component
         }
 
         button.GetComponent<Button>()?.OnClick.AddListener(() => Choose(selector));
+        CategoryGalleryButton.Wire(button, c);
         return button;
     }
 
@@ -316,12 +318,10 @@ public sealed class CategorySelection : Component
         }
     }
 
+    // The current category's level is played in its own scene, opened by number.
     private void ShowPlay()
     {
         LevelSecObjem?.SetActive(false);
-        GamePlayObjem?.SetActive(true);
-
-        // The current category's level is played in its own scene, opened by number.
         Utils.LoadScene(Runtime, LevelScreen.PictureScenes.Play);
     }
 }

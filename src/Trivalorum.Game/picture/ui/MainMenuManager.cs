@@ -128,6 +128,10 @@ public sealed class MainMenuManager : Component
         }
 
         PlayHandler();
+        if (GdprConfirmPopup.IsDue(controller, Runtime.Prefs))
+        {
+            controller.popup?.Open<GdprConfirmPopup>(ThemeColorEnum.Positive);
+        }
     }
 
     private void OpenSettings()

@@ -16,8 +16,32 @@ public static class PictureTextBoxes
     private static readonly TextBox HalfButton = new(344, 134, TypeScale.Body, true, false);
     private static readonly TextBox PopupButton = new(772, 134, TypeScale.Body, true, false);
 
+    private static readonly TextBox PopupMessage = new(820, 260, TypeScale.Body, false, true);
+    private static readonly TextBox ConsentMessage = new(820, 300, TypeScale.Body, false, true);
+    private static readonly TextBox AboutMessage = new(820, 360, TypeScale.Body, false, true);
+
     private static readonly Dictionary<LocalizationItemType, TextBox[]> Boxes = new()
     {
+        [LocalizationItemType.language] = [PopupButton, PopupTitle],
+        [LocalizationItemType.privacy] = [PopupButton, PopupTitle],
+        [LocalizationItemType.about_button] = [PopupButton, PopupTitle],
+        [LocalizationItemType.policy] = [PopupButton],
+        [LocalizationItemType.my_data] = [PopupButton],
+        [LocalizationItemType.advertising] = [PopupButton],
+        [LocalizationItemType.rate] = [PopupButton],
+        [LocalizationItemType.learn_more] = [HalfButton],
+        [LocalizationItemType.no_thanks] = [HalfButton],
+        [LocalizationItemType.later] = [HalfButton],
+        [LocalizationItemType.never] = [HalfButton],
+        [LocalizationItemType.privacy_policy] = [PopupTitle],
+        [LocalizationItemType.ads_settings] = [PopupTitle],
+        [LocalizationItemType.get_coins] = [PopupTitle],
+        [LocalizationItemType.cloud_save] = [PopupTitle],
+        [LocalizationItemType.gdpr_dialog] = [ConsentMessage],
+        [LocalizationItemType.ads_dialog] = [PopupMessage],
+        [LocalizationItemType.rate_text] = [PopupMessage],
+        [LocalizationItemType.suggest_gpgames] = [PopupMessage],
+        [LocalizationItemType.about_text] = [AboutMessage],
         [LocalizationItemType.play_button] = [new(592, 164, TypeScale.Heading, true, false)],
         [LocalizationItemType.settings] = [Wide, PopupTitle],
         [LocalizationItemType.sounds] = [Wide, PopupButton],
@@ -29,7 +53,7 @@ public static class PictureTextBoxes
         [LocalizationItemType.locked_text] = [new(368, 56, TypeScale.Small, true, false)],
         [LocalizationItemType.yes] = [HalfButton],
         [LocalizationItemType.no] = [HalfButton],
-        [LocalizationItemType.confirm] = [PopupTitle],
+        [LocalizationItemType.confirm] = [PopupTitle, PopupButton],
         [LocalizationItemType.unable_to_continue] = [PopupTitle],
     };
 

@@ -11,6 +11,10 @@ public sealed class SettingsPopup : Component, IGenericPopup
 {
     public Button? music;
     public Button? sounds;
+    public Button? language;
+    public Button? gdpr;
+    public Button? googleplay;
+    public Button? about;
 
     /// <summary>Raised after a switch changed, so the menus' sound buttons follow.</summary>
     public event Action? OnSoundsChange;
@@ -20,6 +24,7 @@ public sealed class SettingsPopup : Component, IGenericPopup
     public void OnOpen()
     {
         Refresh();
+        SettingsPopupRows.Arrange(this);
         music?.OnClick.AddListener(() =>
         {
             var controller = SoundsController.instance;

@@ -102,7 +102,7 @@ public static class PictureLevelSceneBuilder
         fields2.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = new Vector2(84, 108);
-            g.Spacing = new Vector2(0, 10);
+            g.Spacing = new Vector2(6, 10);
             g.ChildAlignment = TextAnchor.MiddleCenter;
             g.Constraint = GridConstraint.FixedColumnCount;
         });
@@ -129,11 +129,12 @@ public static class PictureLevelSceneBuilder
         var hintPopup = PictureLevelPopups.Hints(b, canvas);
         var pause = PictureLevelPopups.Pause(canvas);
         var win = PictureLevelPopups.Win(b, canvas, experience);
-        var notice = Ui.Label(canvas, "ShareNotice", "", TypeScale.Small, Palette.LightText, bold: true);
+        var noticeBox = Ui.Panel(canvas, "ShareNotice", Palette.DarkText.WithAlpha(0.94f), 30f).GameObject.AtBottom(190, Ui.Size(1000, 160));
+        noticeBox.AddComponent<SortingOverride>(s => s.Order = NoticeLayer);
+        var notice = Ui.Label(noticeBox, "Text", "", TypeScale.Small, Palette.LightText, bold: true);
         notice.Wrap = true;
-        notice.GameObject.AtBottom(180, Ui.Size(1000, 140));
-        notice.GameObject.AddComponent<SortingOverride>(s => s.Order = NoticeLayer);
-        notice.GameObject.SetActive(false);
+        notice.GameObject.Fill(24, 10, 24, 10);
+        noticeBox.SetActive(false);
 
         var state = Ui.Node(canvas, "LevelState");
         var screen = canvas.AddComponent<LevelFrontendController>(f =>
@@ -157,11 +158,15 @@ public static class PictureLevelSceneBuilder
             f.topMenu = top;
             f.textArea = caption;
             f.fullTextArea = fullText;
-            f.shareNotice = notice;
             f.categoryTitle = title;
         });
         reveal.OnClick.AddListener(screen.IPUcuKullan);
-        canvas.AddComponent<ScreenShare>(s => s.notice = notice);
+        PictureModeParts.Build(main, picture, screen);
+        canvas.AddComponent<ScreenShare>(s =>
+        {
+            s.notice = notice;
+            s.noticeBox = noticeBox;
+        });
         canvas.AddComponent<LevelPauseOpener>(p => p.menu = pause);
         canvas.AddComponent<CloseOnBack>(c => c.Close = () => canvas.GetComponent<LevelPauseOpener>()!.Open());
         canvas.AddComponent<LevelKeyboard>(k => k.screen = screen);
@@ -171,9 +176,11 @@ public static class PictureLevelSceneBuilder
             c.lettersFields1Row = fields.Transform;
             c.lettersFields2Row = fields2.Transform;
             c.letters = board.Transform;
+            c.hintButtons = inputActions.Transform;
             c.lettersGroup = grid;
             c.frontendController = screen;
         });
+        canvas.AddComponent<Game.Picture.UI.SoundsController>();
         state.AddComponent<LevelStateController>();
         HubSceneParts.Sound(canvas);
     }

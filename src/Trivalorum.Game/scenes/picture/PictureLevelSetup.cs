@@ -15,6 +15,7 @@ public static class PictureLevelSetup
         runtime.Scenes.Register(new SceneDefinition(PictureScenes.PlayName, PictureScenes.Play, PictureLevelSceneBuilder.Build));
         Tetikle.SetParent(runtime, PictureScenes.PlayName, SceneNames.Picture);
         PictureLevelTemplates.Register(runtime);
+        PictureModeTemplates.Register(runtime);
     }
 
     /// <summary>Forgets the level state and the play screen's static events of an earlier runtime.</summary>
@@ -23,6 +24,8 @@ public static class PictureLevelSetup
         LevelStateController.ResetShared();
         LevelFrontendController.ResetShared();
         HintPopup.ResetShared();
+        ChoseAnAnswerManager.ResetShared();
+        ErasureManager.ResetShared();
         Education.showing = false;
         Education.timerSet = false;
     }

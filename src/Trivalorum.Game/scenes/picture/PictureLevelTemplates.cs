@@ -98,8 +98,8 @@ public static class PictureLevelTemplates
             e.Duration = 0.2f;
             e.EmissionRate = 0f;
             e.Spread = 360f;
-            e.StartSpeed = new FloatRange(300f, 700f);
-            e.StartSize = new FloatRange(14f, 26f);
+            e.StartSpeed = new FloatRange(500f, 1100f);
+            e.StartSize = new FloatRange(36f, 60f);
             e.Lifetime = new FloatRange(0.8f, 1.4f);
             e.Gravity = -500f;
             e.AlphaOverLife = new LifeCurve(1f, 0f);
@@ -145,7 +145,7 @@ public static class PictureLevelTemplates
     private static GameObject EducationText(EngineRuntime rt)
     {
         var o = rt.CreateDetached(Education.TextTemplate);
-        o.Transform.SizeDelta = new Vector2(760, 190);
+        o.Transform.SizeDelta = Education.TextSize;
         o.AddComponent<Image>(i =>
         {
             i.Color = Palette.DarkText.WithAlpha(0.94f);

@@ -4,7 +4,6 @@ using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Engine.UI.Layout;
 using Trivalorum.Game.Picture.Core;
-using Trivalorum.Game.Picture.LevelScreen;
 using Trivalorum.Game.Picture.Loading;
 using Trivalorum.Game.Picture.UI;
 using Trivalorum.Game.Scenes.Hub;
@@ -14,9 +13,9 @@ using Trivalorum.Game.Style;
 namespace Trivalorum.Game.Scenes.Picture;
 
 /// <summary>
-/// "Picture": the game controller (kept alive across the scene's reopenings), the main buttons, the category
-/// panel and the play screen under the root canvas (tag "main_canvas"), which also holds the loading screen
-/// and the popups while they show.
+/// "Picture": the game controller (kept alive across the scenes), the main buttons and the category panel
+/// under the root canvas (tag "main_canvas"), which also holds the loading screen and the popups while they
+/// show. A category is played in the play scene.
 /// </summary>
 public static class PictureSceneBuilder
 {
@@ -30,11 +29,26 @@ public static class PictureSceneBuilder
 
         var levelSec = Ui.Node(canvas, "LevelSec").Fill();
         var buttons = BuildButtons(b, levelSec, out var mainMenu);
-        var play = BuildPlay(canvas, levelSec);
-        var categories = BuildCategories(b, levelSec, levelSec, play);
+        var categories = BuildCategories(b, levelSec, levelSec);
         mainMenu.categories = categories;
         mainMenu.buttons = buttons;
+        BuildOfflineNotice(canvas);
         HubSceneParts.Sound(canvas);
+    }
+
+    private static void BuildOfflineNotice(GameObject canvas)
+    {
+        var layer = Ui.Node(canvas, "OfflineNoticeLayer").Fill();
+        layer.AddComponent<SortingOverride>(s => s.Order = PopupLayout.Layer - 1);
+        var panel = Ui.Panel(layer, "OfflineNotice", Palette.Neutral).GameObject.AtBottom(260, Ui.Size(960, 150));
+        var text = Ui.Label(panel, "Text", "", TypeScale.Body, Palette.LightText, bold: true);
+        text.Wrap = true;
+        text.GameObject.Fill(30, 10, 30, 10);
+        layer.AddComponent<OfflineNotice>(n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
     }
 
     private static GameObject BuildButtons(SceneBuilder b, GameObject levelSec, out MainMenuManager manager)
@@ -80,7 +94,7 @@ public static class PictureSceneBuilder
         return panel;
     }
 
-    private static GameObject BuildCategories(SceneBuilder b, GameObject levelSec, GameObject selectionScreen, PlayPanel play)
+    private static GameObject BuildCategories(SceneBuilder b, GameObject levelSec, GameObject selectionScreen)
     {
         var panel = Ui.Node(levelSec, "Categories").Fill();
         var title = PictureUi.KeyLabel(panel, "Title", LocalizationItemType.select_category, TypeScale.Title, ThemeColorEnum.LightText, bold: true);
@@ -118,44 +132,10 @@ public static class PictureSceneBuilder
             c.buttonsWrapper = content;
             c.defaultPicture = b.Runtime.Resources.LoadSprite("Pictures/objects/painting");
             c.LevelSecObjem = selectionScreen;
-            c.GamePlayObjem = play.GameObject;
-            c.playPanel = play;
         });
         panel.AddComponent<CloseOnBack>(c => c.Close = selection.Back);
         panel.SetActive(false);
         return panel;
     }
 
-    private static PlayPanel BuildPlay(GameObject canvas, GameObject selection)
-    {
-        var panel = Ui.Node(canvas, "GamePlay").Fill();
-        var title = PictureUi.PlainLabel(panel, "CategoryTitle", "", TypeScale.Title, ThemeColorEnum.LightText);
-        title.GameObject.AtTop(170, Ui.Size(860, 130));
-        var number = PictureUi.PlainLabel(panel, "LevelNumber", "", TypeScale.Body, ThemeColorEnum.Secondary);
-        number.GameObject.AtTop(300, Ui.Size(600, 70));
-        var card = Ui.Panel(panel, "PictureCard", Palette.Neutral).GameObject.AtCentre(new Vector2(0, 180), Ui.Size(720, 720));
-        PictureUi.Themed(card, ThemeColorEnum.Neutral);
-        var picture = Ui.Picture(card, "LevelPicture", null);
-        picture.GameObject.Fill(40, 40, 40, 40);
-        var cells = PictureUi.PlainLabel(panel, "AnswerCells", "", TypeScale.Title, ThemeColorEnum.LightText);
-        cells.GameObject.AtCentre(new Vector2(0, -330), Ui.Size(980, 140));
-        var length = PictureUi.PlainLabel(panel, "AnswerLength", "", TypeScale.Body, ThemeColorEnum.Secondary, bold: false);
-        length.GameObject.AtCentre(new Vector2(0, -450), Ui.Size(600, 80));
-        PlayPanel? playPanel = null;
-        var back = PictureUi.Button(panel, "PlayBack", ThemeColorEnum.Normal, ThemeColorEnum.LightText, TypeScale.Body, LocalizationItemType.back_button, () => playPanel?.Back());
-        back.GameObject.AtBottom(110, Ui.Size(520, Metrics.ButtonHeight));
-        playPanel = panel.AddComponent<PlayPanel>(p =>
-        {
-            p.categoryTitle = title;
-            p.levelNumber = number;
-            p.picture = picture;
-            p.answerCells = cells;
-            p.answerLength = length;
-            p.selection = selection;
-        });
-        panel.AddComponent<CloseOnBack>(c => c.Close = playPanel.Back);
-        Focus.OnEnable(panel, back.GameObject);
-        panel.SetActive(false);
-        return playPanel;
-    }
 }

@@ -15,6 +15,7 @@ public static class PictureSetup
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Picture, sceneIndex, PictureSceneBuilder.Build));
         PictureTemplates.Register(runtime);
         PictureSettingsReader.Register(runtime);
+        PictureWarmUp.Start();
     }
 
     /// <summary>Forgets the controller, the sound switches and the static events of an earlier runtime.</summary>

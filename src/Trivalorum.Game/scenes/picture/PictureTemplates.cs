@@ -14,6 +14,7 @@ namespace Trivalorum.Game.Scenes.Picture;
 public static class PictureTemplates
 {
     public const int LoadingLayer = 400;
+    public const string GalleryIcon = "Pictures/objects/camera";
 
     public static void Register(EngineRuntime runtime)
     {
@@ -24,6 +25,8 @@ public static class PictureTemplates
         t.Register(Popup(nameof(ConfirmPopup)), PopupPages.Confirm);
         t.Register(Popup(nameof(SettingsPopup)), PopupPages.Settings);
         t.Register(Popup(nameof(MoreGamesPopup)), PopupPages.MoreGames);
+        InfoPopupPages.Register(runtime);
+        GalleryTemplates.Register(runtime);
         t.Register(Utils.PrefabsFolder + "/" + CategorySelection.ButtonTemplate, CategoryButton);
     }
 
@@ -116,6 +119,12 @@ public static class PictureTemplates
         var folder = Ui.Picture(progressText.GameObject, "Folder", rt.Resources.LoadSprite("Pictures/objects/books"));
         folder.GameObject.AtCentre(new Vector2(-72, 0), Ui.Size(44, 44));
         folder.GameObject.SetActive(false);
+
+        // Shown on a finished category: its gallery.
+        var gallery = PictureUi.Button(root, "GalleryButton", ThemeColorEnum.Secondary, ThemeColorEnum.DarkText, TypeScale.Small);
+        gallery.GameObject.AtCorner(new Vector2(1, 1), new Vector2(16, 16), Ui.Size(110, 110));
+        Ui.Picture(gallery.GameObject, "Icon", rt.Resources.LoadSprite(GalleryIcon)).GameObject.Fill(18, 18, 18, 18);
+        gallery.GameObject.SetActive(false);
         return root;
     }
 }

@@ -1,6 +1,7 @@
 using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.UI;
 using Trivalorum.Game.Scenes.Kit;
@@ -58,10 +59,20 @@ public static class PopupPages
         music.GameObject.AtTop(0, Ui.Size(Width, Metrics.ButtonHeight));
         var sounds = PictureUi.Button(root, "SoundsSwitch", ThemeColorEnum.Positive, ThemeColorEnum.LightText, TypeScale.Body);
         sounds.GameObject.AtTop(Metrics.ButtonHeight + Metrics.Gap, Ui.Size(Width, Metrics.ButtonHeight));
+        Button Row(string name, ThemeColorEnum color) =>
+            PictureUi.Button(root, name, color, ThemeColorEnum.LightText, TypeScale.Body).GameObject.AtTop(0, Ui.Size(Width, Metrics.ButtonHeight)).GetComponent<Button>()!;
+        var language = Row("LanguageButton", ThemeColorEnum.Primary);
+        var gdpr = Row("PrivacyButton", ThemeColorEnum.Primary);
+        var googleplay = Row("CloudSaveButton", ThemeColorEnum.Primary);
+        var about = Row("AboutButton", ThemeColorEnum.Normal);
         root.AddComponent<SettingsPopup>(p =>
         {
             p.music = music;
             p.sounds = sounds;
+            p.language = language;
+            p.gdpr = gdpr;
+            p.googleplay = googleplay;
+            p.about = about;
         });
         Focus.OnEnable(root, music.GameObject);
         return root;
@@ -82,17 +93,17 @@ public static class PopupPages
         return root;
     }
 
-    private static GameObject Page(EngineRuntime rt, string name, float height)
+    internal static GameObject Page(EngineRuntime rt, string name, float height)
     {
         var root = rt.CreateDetached(name).AtTop(0, Ui.Size(Width, height));
         return root;
     }
 
-    private static Text Message(GameObject root)
+    internal static Text Message(GameObject root, float height = MessageHeight)
     {
         var message = PictureUi.PlainLabel(root, "Message", "", TypeScale.Body, ThemeColorEnum.LightText, bold: false);
         message.Wrap = true;
-        message.GameObject.AtTop(0, Ui.Size(Width, MessageHeight));
+        message.GameObject.AtTop(0, Ui.Size(Width, height));
         return message;
     }
 }

@@ -38,9 +38,11 @@ public static class ClassicSceneBuilder
             g.ButtonOrjinal = Palette.Primary;
             g.ButtonDogru = Palette.Positive;
             g.ButtonYanlis = Palette.Negative;
+            g.ZamanAzRenk = Palette.Negative;
             g.IlkLevelAdi = [TriviaTexts.LevelNames[0].En, TriviaTexts.LevelNames[0].Es, TriviaTexts.LevelNames[0].Fr, TriviaTexts.LevelNames[0].Tr];
         });
 
+        canvas.AddComponent<ClassicKeys>(k => k.Game = game);
         BuildStatusBar(canvas, game);
 
         // The countdown, the question and the answers go at the end; the end panel takes their place.
