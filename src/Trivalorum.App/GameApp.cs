@@ -104,10 +104,13 @@ public sealed class GameApp
         host.FirstFrameDrawn += LogFirstFrame;
         runtime.Host = host;
         var warmUp = StartupWarmUp.Start(runtime);
+        var pictures = runtime.Resources.Prefetch(Game.GameSetup.PicturesOf(firstScene));
         host.Open();
-        using (PhaseTrace.Begin("waited for the font warm-up"))
+        using (PhaseTrace.Begin("waited for the font warm-up and the first scene's pictures"))
         {
             warmUp.Wait();
+            pictures.Wait();
+            runtime.Resources.PublishPrefetched();
         }
 
         runtime.Audio.Output = host.Audio;
