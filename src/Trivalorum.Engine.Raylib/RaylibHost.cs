@@ -76,7 +76,12 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         }
 
         RaylibLogBridge.Attach(_log);
-        var remembered = _options.SettingsFolder is { } folder ? WindowSettings.Load(folder, _log) : null;
+        WindowSettings? remembered;
+        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("window.json read"))
+        {
+            remembered = _options.SettingsFolder is { } folder ? WindowSettings.Load(folder, _log) : null;
+        }
+
         var width = Math.Max(WindowSettings.MinWidth, remembered?.Width ?? _options.Width);
         var height = Math.Max(WindowSettings.MinHeight, remembered?.Height ?? _options.Height);
 
