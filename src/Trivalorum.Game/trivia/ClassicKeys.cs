@@ -91,7 +91,8 @@ public sealed class ClassicKeys : Component
             return;
         }
 
-        if (!Game!.QuestionOpen)
+        // Leaving the game hides the screen under the cover: no ring over it.
+        if (!Game!.QuestionOpen || Hub.Tetikle.TransitionPending(Runtime))
         {
             return;
         }

@@ -345,6 +345,20 @@ public class ClassicTests
     }
 
     [Fact]
+    public void Leaving_with_escape_takes_the_selection_ring_away_under_the_cover()
+    {
+        using var p = new ClassicPlay();
+        p.Game.Seconds(0.5);
+        Assert.NotNull(EventSystem.For(p.Runtime).Selected);
+        p.Runtime.Input.Enqueue(InputEvent.KeyDown(Key.Escape));
+        p.Game.Frame();
+        p.Runtime.Input.Enqueue(InputEvent.KeyUp(Key.Escape));
+        p.Game.Seconds(0.5);
+        Assert.Equal("Classic", p.Runtime.ActiveScene.Name);
+        Assert.Null(EventSystem.For(p.Runtime).Selected);
+    }
+
+    [Fact]
     public void The_character_greets_one_second_after_the_start()
     {
         using var p = new ClassicPlay();

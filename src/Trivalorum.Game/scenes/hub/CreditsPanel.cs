@@ -17,7 +17,9 @@ namespace Trivalorum.Game.Scenes.Hub;
 public sealed class CreditsPanel : Component
 {
     public const string ResourcePath = "credits";
-    private const float RowHeight = 190f;
+    private const float Width = 820f;
+    private const float TitleLine = 64f;
+    private const float RowGap = 26f;
 
     public GameObject? List;
     public Button? ReturnTo;
@@ -74,16 +76,26 @@ public sealed class CreditsPanel : Component
         }
 
         using var build = Runtime.BeginBuild();
+        var top = 0f;
         for (var i = 0; i < Entries.Count; i++)
         {
             var entry = Entries[i];
-            var row = Ui.Node(List, "Credit" + i).AtTop(i * RowHeight, Ui.Size(820, RowHeight - 20));
+            var row = Ui.Node(List, "Credit" + i);
             var title = Ui.Label(row, "Title", entry.Title, 42f, Palette.LightText, bold: true, alignment: TextAnchor.UpperLeft);
-            title.GameObject.AtTop(0, Ui.Size(820, 64));
+            title.Wrap = true;
+
+            // A long title takes a second line rather than shrinking.
+            var titleHeight = MathF.Max(TitleLine, MathF.Ceiling(title.PreferredSize(Width).Y) + 4f);
+            title.GameObject.AtTop(0, Ui.Size(Width, titleHeight));
             var author = Ui.Label(row, "Author", entry.Author, TypeScale.Small, Palette.MutedText, alignment: TextAnchor.UpperLeft);
-            author.GameObject.AtTop(66, Ui.Size(820, 48));
+            author.GameObject.AtTop(titleHeight + 2f, Ui.Size(Width, 48));
             var licence = Ui.Label(row, "Licence", entry.Licence, TypeScale.Small, Palette.Secondary, alignment: TextAnchor.UpperLeft);
-            licence.GameObject.AtTop(116, Ui.Size(820, 48));
+            licence.GameObject.AtTop(titleHeight + 52f, Ui.Size(Width, 48));
+            var height = titleHeight + 100f;
+            row.AtTop(top, Ui.Size(Width, height));
+            top += height + RowGap;
         }
+
+        List.Transform.SizeDelta = new Vector2(Width, MathF.Max(0f, top - RowGap));
     }
 }

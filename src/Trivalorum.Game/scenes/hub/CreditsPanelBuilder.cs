@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Graphics;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Game.Scenes.Kit;
@@ -19,7 +20,19 @@ public static class CreditsPanelBuilder
         card.GetComponent<Image>()!.RaycastTarget = true;
         Ui.LocalLabel(card, "Title", TypeScale.Title, "Credits", "Créditos", "Crédits", "Emeği geçenler", Palette.Secondary, bold: true)
             .GameObject.AtTop(50, Ui.Size(820, 120));
-        var list = Ui.Node(card, "List").AtTop(200, Ui.Size(820, 1140));
+
+        // The rows are taller than the card, so they scroll between the title and the close button.
+        var viewport = Ui.Node(card, "ListViewport").AtTop(200, Ui.Size(820, 1120));
+        viewport.AddComponent<Image>(i => i.Color = Color.Clear);
+        viewport.AddComponent<Mask>();
+        var list = Ui.Node(viewport, "List").AtTop(0, Ui.Size(820, 0));
+        var scroll = viewport.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = list.Transform;
+            s.Horizontal = false;
+            s.MovementType = ScrollMovementType.Clamped;
+        });
+        panel.AddComponent<KeyScroll>(k => k.Scroll = scroll);
         var credits = panel.AddComponent<CreditsPanel>(c =>
         {
             c.List = list;

@@ -11,6 +11,13 @@ namespace Trivalorum.Game.Scenes.Hub;
 /// <summary>"Menu": the logo, play, settings and quit; the first-start language question; the settings panel.</summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>The pictures the menu is built with, so they can be decoded before it is (the app does it while the window opens).</summary>
+    public static readonly string[] Pictures =
+    [
+        "Pictures/objects/light-bulb", "Pictures/objects/painting", "Pictures/objects/dice", "Pictures/objects/puzzle-piece",
+        .. Language.FlagSprites,
+    ];
+
     public static void Build(SceneBuilder b)
     {
         var (canvas, menu) = HubSceneParts.Root(b);
@@ -34,11 +41,11 @@ public static class MenuSceneBuilder
         var play = Ui.TextButton(main, "PlayButton", Palette.Secondary, () => menu.SahneAc(SceneNames.Mode), TypeScale.Heading, "Play", "Jugar", "Jouer", "Oyna", Palette.DarkText);
         play.GameObject.AtCentre(new Vector2(0, -230), Ui.Size(640, 180));
         var scoreboardButton = Ui.TextButton(main, "ScoreboardButton", Palette.Primary, menu.LeaderBoardShow, TypeScale.Body, "Scoreboard", "Clasificación", "Classement", "Skor tablosu");
-        scoreboardButton.GameObject.AtCentre(new Vector2(0, -430), Ui.Size(640, Metrics.ButtonHeight));
+        scoreboardButton.GameObject.AtCentre(new Vector2(0, -431), Ui.Size(640, Metrics.ButtonHeight));
         var settingsButton = Ui.TextButton(main, "SettingsButton", Palette.Primary, menu.AyarlarButtonBulveAc, TypeScale.Body, "Settings", "Ajustes", "Paramètres", "Ayarlar");
-        settingsButton.GameObject.AtCentre(new Vector2(0, -600), Ui.Size(640, Metrics.ButtonHeight));
+        settingsButton.GameObject.AtCentre(new Vector2(0, -617), Ui.Size(640, Metrics.ButtonHeight));
         var quit = Ui.TextButton(main, "QuitButton", Palette.Normal, menu.UygulamaKapat, TypeScale.Body, "Quit", "Salir", "Quitter", "Çıkış");
-        quit.GameObject.AtCentre(new Vector2(0, -770), Ui.Size(640, Metrics.ButtonHeight));
+        quit.GameObject.AtCentre(new Vector2(0, -803), Ui.Size(640, Metrics.ButtonHeight));
         canvas.AddComponent<IOSListe>(l => l.Androidlist.Add(quit.GameObject));
 
         menu.skorTaplosuObje = ScoreboardPanelBuilder.Build(b, canvas, menu);
