@@ -1,4 +1,6 @@
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes.Kit;
 
@@ -17,9 +19,32 @@ public abstract class Dialog : Component
     /// <summary>The control the keyboard selects when the dialog shows.</summary>
     public GameObject? FirstControl;
 
-    public virtual void Show() => GameObject.SetActive(true);
+    // The control selected before the dialog showed, which gets the keyboard back when it closes.
+    private Selectable? _returnTo;
 
-    public void Close() => GameObject.SetActive(false);
+    public virtual void Show()
+    {
+        if (!GameObject.ActiveSelf && EventSystem.For(Runtime).Selected is { IsDestroyed: false } selected && !selected.GameObject.IsDescendantOf(GameObject))
+        {
+            _returnTo = selected;
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        var wasShown = GameObject.ActiveSelf;
+        GameObject.SetActive(false);
+        var returnTo = _returnTo;
+        _returnTo = null;
+
+        // Not while the cover of a scene change comes down: the ring would show through it.
+        if (wasShown && returnTo is { IsDestroyed: false } && returnTo.IsActiveAndEnabled && !Tetikle.TransitionPending(Runtime))
+        {
+            EventSystem.For(Runtime).SetSelected(returnTo);
+        }
+    }
 
     /// <summary>The board's default button sound.</summary>
     protected static void ButtonSound() => Sesler.SesOynat(0);

@@ -194,6 +194,27 @@ public class BoardPlayTests
     }
 
     [Fact]
+    public void A_dialog_closed_by_keyboard_gives_the_selection_back_to_the_button_that_opened_it()
+    {
+        using var game = PuzzlePlay.Board(1, 2);
+        var events = EventSystem.For(game.Runtime);
+        game.Frames(2);
+        events.SetSelected(game.Object("PauseButton").GetComponent<Engine.UI.Controls.Button>());
+        PuzzlePlay.Key(game, Key.Enter);
+        game.Frames(2);
+        Assert.Equal("PauseResume", events.Selected?.GameObject.Name);
+
+        PuzzlePlay.Key(game, Key.Escape);
+        Assert.Null(game.Runtime.Find("PauseDialog"));
+        Assert.Equal("PauseButton", events.Selected?.GameObject.Name);
+
+        PuzzlePlay.Key(game, Key.Enter);
+        game.Frames(2);
+        PuzzlePlay.Key(game, Key.Enter); // resume
+        Assert.Equal("PauseButton", events.Selected?.GameObject.Name);
+    }
+
+    [Fact]
     public void The_pause_dialog_replays_and_asks_before_quitting()
     {
         using var game = PuzzlePlay.Board(1, 2);

@@ -103,13 +103,12 @@ public static class PuzzleBoardSceneBuilder
             board.pieces.Add(Piece(piecesHolder, board, piece, layout.Cell));
         }
 
-        var takeBack = Ui.TextButton(buttons, "TakeBackButton", Palette.Primary, board.TakeBackButton, TypeScale.Body, "Take back", "Quitar", "Retirer", "Geri al");
+        var takeBack = Ui.TextButton(buttons, "TakeBackButton", Palette.Primary, board.TakeBackButton, TypeScale.Body, "Undo", "Deshacer", "Annuler", "Geri al");
         PlaceInRow(takeBack, 1);
         // The hint button's label carries the count; the board writes it in the player's language.
         var hint = Ui.Button(buttons, "HintButton", Palette.Secondary, board.UseHint);
-        PlaceInRow(hint, 2);
         var hintLabel = Ui.Label(hint.GameObject, "Label", "", TypeScale.Body, Palette.DarkText, bold: true);
-        hintLabel.GameObject.Fill(24, 8, 24, 8);
+        PlaceInRow(hint, 2);
         board.hintText = hintLabel;
         var pause = buttons.AddComponent<ButtonPause>();
         var pauseButton = Ui.TextButton(buttons, "PauseButton", Palette.Primary, pause.OnClick, TypeScale.Body, "Pause", "Pausa", "Pause", "Duraklat");
@@ -241,5 +240,12 @@ public static class PuzzleBoardSceneBuilder
         const float gap = 20f;
         var x = (index - 1.5f) * (width + gap);
         button.GameObject.AtBottom(50, Ui.Size(width, Metrics.ButtonHeight), x);
+
+        // Four buttons share the row: a long label shrinks on one line rather than break in two.
+        if (button.GameObject.FindChild("Label")?.GetComponent<Text>() is { } label)
+        {
+            label.Wrap = false;
+            label.GameObject.Fill(12, 8, 12, 8);
+        }
     }
 }
