@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
@@ -67,12 +68,25 @@ public sealed class Education : Component
         ArgumentNullException.ThrowIfNull(target);
         // Not over an open popup (the arrow is drawn above it); the step is offered again later.
         if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p)
-            || Core.GameController.Instance?.popup is { isOpened: true })
+            || IsCovered(Runtime))
         {
             return;
         }
 
         StartTask(Step(type, target, p));
+    }
+
+    /// <summary>
+    /// Whether a popup, the hint popup, the pause menu or a zoomed picture shows: a step is never drawn over them
+    /// (the win popup's own step is meant to show on it).
+    /// </summary>
+    public static bool IsCovered(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Core.GameController.Instance?.popup is { isOpened: true }
+            || LevelPauseOpener.IsOpen(runtime)
+            || runtime.FindComponent<LevelFrontendController>()?.hintsPopup is { IsShown: true }
+            || runtime.FindComponent<ZoomImage>() is not null;
     }
 
     /// <summary>The step was closed: the next may come after the cool-down.</summary>
@@ -111,7 +125,7 @@ public sealed class Education : Component
         showing = true;
         yield return new WaitForSeconds(p.delay);
         // A step whose moment has passed (its target gone, the level over) is dropped; its trigger asks again.
-        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy || (LevelFrontendController.levelCompleted && type != LocalizationItemType.education_task_description))
+        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy || IsCovered(Runtime) || (LevelFrontendController.levelCompleted && type != LocalizationItemType.education_task_description))
         {
             showing = false;
             yield break;
@@ -159,6 +173,7 @@ public sealed class Education : Component
         {
             popup.textField = text;
             popup.education = this;
+            popup.step = type.ToString();
         }
 
         Runtime.Prefs.SetInt(type.ToString(), 1);
