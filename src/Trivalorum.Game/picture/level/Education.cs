@@ -6,6 +6,7 @@ using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.Loading;
+using Trivalorum.Game.Style;
 
 namespace Trivalorum.Game.Picture.LevelScreen;
 
@@ -44,7 +45,8 @@ public sealed class Education : Component
         [LocalizationItemType.education_aim_button] = new(0.7f, 1.7f, Direction.down, TextShift.right),
         [LocalizationItemType.education_aim_image] = new(1.0f, 1.7f, Direction.down, TextShift.center),
         [LocalizationItemType.education_task_description] = new(0.5f, 2.0f, Direction.down, TextShift.left, 7, 0),
-        [LocalizationItemType.education_bet] = new(0.6f, 0.5f, Direction.down, TextShift.center, 0, 150),
+        // Between the bet row and the picture: over the title it explains, clear of the stakes and the picture.
+        [LocalizationItemType.education_bet] = new(1.3f, 0.5f, Direction.down, TextShift.center),
         [LocalizationItemType.education_chance_to_mistake] = new(0.6f, 1.0f, Direction.up, TextShift.center, 10, 150),
     };
 
@@ -135,10 +137,10 @@ public sealed class Education : Component
         var rect = target.Transform.CanvasRect;
         var (arrowAt, textAt) = Placement(rect.Center - origin, rect.Height, p);
 
-        // The text stays on the screen whatever the target.
+        // The text stays on the screen, clear of its edges by the usual margin, whatever the target.
         var area = main.Rect;
-        var half = TextSize / 2f;
-        textAt = Vector2.Clamp(textAt, half, new Vector2(area.Width, area.Height) - half);
+        var half = TextSize / 2f + new Vector2(Metrics.Margin);
+        textAt = Vector2.Clamp(textAt, half, Vector2.Max(half, new Vector2(area.Width, area.Height) - half));
         var arrow = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + ArrowTemplate, main.GameObject);
         var text = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + TextTemplate, main.GameObject);
         if (arrow is null || text is null)
