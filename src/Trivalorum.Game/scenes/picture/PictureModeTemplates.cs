@@ -91,7 +91,8 @@ public static class PictureModeTemplates
         o.Transform.SizeDelta = Vector2.Zero;
         o.AddComponent<Image>(i => i.Color = Palette.Scrim);
         o.AddComponent<SortingOverride>(s => s.Order = ZoomLayer);
-        var frame = Ui.Panel(o, "Frame", Palette.Light, 44f).GameObject.AtCentre(Vector2.Zero, Ui.Size(1000, 1000));
+        // The screen width less the usual 60-unit margins.
+        var frame = Ui.Panel(o, "Frame", Palette.Light, 44f).GameObject.AtCentre(Vector2.Zero, Ui.Size(960, 960));
         frame.GetComponent<Image>()!.RaycastTarget = false;
         var image = Ui.Picture(frame, "Image", null);
         image.GameObject.Fill(24, 24, 24, 24);
