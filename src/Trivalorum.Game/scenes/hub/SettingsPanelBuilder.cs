@@ -2,6 +2,7 @@ using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes.Kit;
 using Trivalorum.Game.Style;
@@ -17,8 +18,15 @@ public static class SettingsPanelBuilder
     private const float RowWidth = 820f;
     private const float HalfWidth = (RowWidth - Metrics.Gap) / 2f;
 
-    public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar)
+    public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar, Button? returnTo = null)
     {
+        // Closing gives the keyboard back to the button that opened the panel.
+        void Close()
+        {
+            ayarlar.BulVeKapat(HubTags.SettingsCanvas);
+            returnTo?.Select();
+        }
+
         var holder = Ui.Node(canvas, "Settings Canvas").Fill();
         holder.Tag = HubTags.SettingsCanvas;
         var panel = Ui.Node(holder, "SettingsPanel").Fill();
@@ -68,7 +76,7 @@ public static class SettingsPanelBuilder
             "More games", "Más juegos", "Plus de jeux", "Diğer oyunlar");
         more.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
 
-        var close = Ui.TextButton(card, "CloseSettings", Palette.Normal, () => ayarlar.BulVeKapat(HubTags.SettingsCanvas), TypeScale.Body, "Close", "Cerrar", "Fermer", "Kapat");
+        var close = Ui.TextButton(card, "CloseSettings", Palette.Normal, Close, TypeScale.Body, "Close", "Cerrar", "Fermer", "Kapat");
         close.GameObject.AtBottom(50, Ui.Size(RowWidth, Metrics.ButtonHeight));
 
         var notice = Ui.Label(panel, "Notice", "", TypeScale.Small, Palette.LightText);
@@ -77,7 +85,7 @@ public static class SettingsPanelBuilder
         notice.GameObject.SetActive(false);
 
         Focus.OnEnable(panel, close.GameObject);
-        panel.AddComponent<CloseOnBack>(c => c.Close = () => ayarlar.BulVeKapat(HubTags.SettingsCanvas));
+        panel.AddComponent<CloseOnBack>(c => c.Close = Close);
         panel.SetActive(false);
         return new SettingsPanel(panel, flag, reward.GameObject, notice);
     }
