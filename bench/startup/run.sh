@@ -177,11 +177,13 @@ click PictureButton
 wait 3
 quit
 EOF
+# The day's gift is taken already (days since 0001-01-01), so its dialog does not cover the worlds.
+today="$(python3 -c 'import datetime; print((datetime.date.today() - datetime.date(1, 1, 1)).days)')"
 cat >"$work/to-puzzle.txt" <<EOF
 $common
+pref daily_gift_day int $today
 click PuzzleButton
 wait 1.6
-click World1
 click Level1
 wait 1.6
 quit

@@ -37,7 +37,13 @@ public sealed class GameApp
 
         using var disposeRuntime = runtime;
         using var stopSignals = new StopSignals(runtime);
-        using var services = EmbeddedServices.Start(_options, runtime, _log);
+        EmbeddedServices? services;
+        using (PhaseTrace.Begin("services set up"))
+        {
+            services = EmbeddedServices.Start(_options, runtime, _log);
+        }
+
+        using var stopServices = services;
         var firstScene = AppComposition.FirstScene(_options, runtime);
         using var script = OpenScript();
         return _options.Headless ? RunHeadless(runtime, firstScene, script) : RunWindow(runtime, firstScene, script);
@@ -93,6 +99,7 @@ public sealed class GameApp
 
     private int RunWindow(EngineRuntime runtime, string firstScene, IScriptSource? source)
     {
+        var creatingHost = PhaseTrace.Begin("window host created");
         using var host = new RaylibHost(
             new WindowOptions
             {
@@ -101,13 +108,17 @@ public sealed class GameApp
                 SettingsFolder = AppComposition.DataRoot(_options),
             },
             _log);
+        creatingHost.Dispose();
         host.FirstFrameDrawn += LogFirstFrame;
         runtime.Host = host;
         var warmUp = StartupWarmUp.Start(runtime);
+        var pictures = runtime.Resources.Prefetch(Game.GameSetup.PicturesOf(firstScene));
         host.Open();
-        using (PhaseTrace.Begin("waited for the font warm-up"))
+        using (PhaseTrace.Begin("waited for the font warm-up and the first scene's pictures"))
         {
             warmUp.Wait();
+            pictures.Wait();
+            runtime.Resources.PublishPrefetched();
         }
 
         runtime.Audio.Output = host.Audio;

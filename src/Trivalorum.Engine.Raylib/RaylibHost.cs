@@ -27,6 +27,9 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
 {
     private const double FixedDelta = 1.0 / 60.0;
 
+    /// <summary>How long before a busy frame's deadline the loop stops sleeping and waits in a loop.</summary>
+    private const double SpinMargin = 0.002;
+
     private readonly WindowOptions _options;
     private readonly GameLog _log;
     private readonly RaylibAudioOutput _audio;
@@ -73,7 +76,12 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         }
 
         RaylibLogBridge.Attach(_log);
-        var remembered = _options.SettingsFolder is { } folder ? WindowSettings.Load(folder, _log) : null;
+        WindowSettings? remembered;
+        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("window.json read"))
+        {
+            remembered = _options.SettingsFolder is { } folder ? WindowSettings.Load(folder, _log) : null;
+        }
+
         var width = Math.Max(WindowSettings.MinWidth, remembered?.Width ?? _options.Width);
         var height = Math.Max(WindowSettings.MinHeight, remembered?.Height ?? _options.Height);
 
@@ -321,7 +329,7 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         var now = Now;
         if (!throttle.IsIdle(now))
         {
-            Sleep(throttle.WaitFrom(now));
+            WaitPrecisely(throttle.WaitFrom(now));
             if (!polled)
             {
                 RL.PollInputEvents();
@@ -352,6 +360,19 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
                 throttle.Wake(Now);
                 return;
             }
+        }
+    }
+
+    // A sleep wakes up to a few milliseconds late on a busy machine, which is a missed 60 Hz frame: sleep to just
+    // before the deadline, then spin until it (a yield could hand the rest of the frame to another process). Only
+    // frames that move do this; idle ones nap in slices (above), so an idle screen costs no more than before.
+    private void WaitPrecisely(double seconds)
+    {
+        var deadline = Now + seconds;
+        Sleep(seconds - SpinMargin);
+        while (Now < deadline)
+        {
+            Thread.SpinWait(64);
         }
     }
 

@@ -12,6 +12,9 @@ public static class GameSetup
     /// <summary>The scene a run opens when no other is asked for.</summary>
     public static string FirstScene => SceneNames.Menu;
 
+    /// <summary>Pictures a first scene is built with, which the app decodes while the window opens.</summary>
+    public static IReadOnlyList<string> PicturesOf(string scene) => scene == SceneNames.Menu ? MenuSceneBuilder.Pictures : [];
+
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

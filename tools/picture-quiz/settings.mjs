@@ -22,6 +22,9 @@ export const gameSettings = {
   firstNetworkAds: true,
   isBanner: true,
   pen: '',
+  // The scratch film: a film particle about every 4,500 scratched mask pixels with the game's own pen
+  // (a paid step is 100 × its opaque pixels, about 180,000 on a 512-pixel picture).
+  huskFrequnecy: 40,
   backgroundIfWithoutImage: '',
   // Privacy is in the settings popup; the consent is not asked at start (no advertising network is on),
   // and the rating suggestion stays off until the game has a page of its own.

@@ -32,17 +32,51 @@ internal sealed record WindowSettings
     /// </summary>
     public static WindowSettings? Parse(string json)
     {
+        // Read with the plain reader: the serializer's first use costs the window's start about 20 ms.
         try
         {
-            var read = JsonSerializer.Deserialize(json, WindowSettingsJson.Default.WindowSettings);
-            if (read is null || read.Width <= 0 || read.Height <= 0 || read.Width > MaxSide || read.Height > MaxSide)
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 return null;
             }
 
-            return read with { Width = Math.Max(MinWidth, read.Width), Height = Math.Max(MinHeight, read.Height) };
+            int width = 0, height = 0;
+            var fullscreen = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString();
+                reader.Read();
+                switch (name)
+                {
+                    case "width":
+                        width = reader.GetInt32();
+                        break;
+                    case "height":
+                        height = reader.GetInt32();
+                        break;
+                    case "fullscreen":
+                        fullscreen = reader.GetBoolean();
+                        break;
+                    default:
+                        reader.Skip();
+                        break;
+                }
+            }
+
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return null;
+            }
+
+            if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            {
+                return null;
+            }
+
+            return new WindowSettings { Width = Math.Max(MinWidth, width), Height = Math.Max(MinHeight, height), Fullscreen = fullscreen };
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
             return null;
         }

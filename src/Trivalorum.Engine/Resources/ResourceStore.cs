@@ -25,6 +25,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Func<string, object?>> _loaders = [];
     private readonly List<IPendingResourceLoad> _pending = [];
+    private readonly List<Func<object?>> _prefetched = [];
     private long _pumps;
 
     /// <param name="rootPath">The folder that holds the resources.</param>
@@ -61,6 +62,34 @@ public sealed class ResourceStore
 
     /// <summary>The image at path as a sprite over the whole texture with a centred pivot, or null. Cached.</summary>
     public Sprite? LoadSprite(string path) => Load<Sprite>(path);
+
+    /// <summary>
+    /// Decodes the sprites at <paramref name="paths"/> on worker threads, side by side, for a scene about to be
+    /// built (the first one, while the window opens); <see cref="PublishPrefetched"/> then puts them in the cache on
+    /// the main thread, where the scene's own loads find them. A path that does not load is left for the scene.
+    /// </summary>
+    public Task Prefetch(IReadOnlyList<string> paths) => Task.Run(() => Parallel.ForEach(paths, path =>
+    {
+        var publish = PrepareBuiltIn(typeof(Sprite), path);
+        lock (_prefetched)
+        {
+            _prefetched.Add(publish);
+        }
+    }));
+
+    /// <summary>Caches what <see cref="Prefetch"/> has decoded so far; on the main thread.</summary>
+    public void PublishPrefetched()
+    {
+        lock (_prefetched)
+        {
+            foreach (var publish in _prefetched)
+            {
+                publish();
+            }
+
+            _prefetched.Clear();
+        }
+    }
 
     /// <summary>"path.wav" or "path.ogg" (first found) as a clip, or null. Cached.</summary>
     public AudioClip? LoadAudio(string path) => Load<AudioClip>(path);

@@ -71,6 +71,9 @@ internal sealed class AppProcess : IDisposable
         return app.WaitForExit();
     }
 
+    /// <summary>The process id (of xvfb-run when it wraps a window run).</summary>
+    public int Id => _process.Id;
+
     public void Send(string line)
     {
         _process.StandardInput.WriteLine(line);

@@ -50,6 +50,9 @@ public class WindowSettingsTests
     [InlineData("{\"width\": 100000, \"height\": 900}")]
     [InlineData("{\"fullscreen\": true}")]
     [InlineData("{\"width\": \"wide\", \"height\": 900}")]
+    [InlineData("{\"width\": 600.5, \"height\": 900}")]
+    [InlineData("{\"width\": 600, \"height\": 900} {}")]
+    [InlineData("{\"width\": 600, \"height\": 900, \"fullscreen\": 1}")]
     public void Damaged_files_are_reported_and_ignored(string content)
     {
         using var folder = new TempFolder();
@@ -58,6 +61,14 @@ public class WindowSettingsTests
 
         Assert.Null(WindowSettings.Load(folder.Path, log));
         Assert.Single(log.Recent, line => line.StartsWith("WARNING:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Fields_it_does_not_know_are_skipped_and_the_last_of_a_repeated_one_counts()
+    {
+        var parsed = WindowSettings.Parse("{\"scale\": {\"x\": [1, 2]}, \"width\": 500, \"height\": 900, \"width\": 600, \"fullscreen\": true}");
+
+        Assert.Equal(new WindowSettings { Width = 600, Height = 900, Fullscreen = true }, parsed);
     }
 
     [Fact]

@@ -37,6 +37,21 @@ public sealed class ResourceRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task Prefetched_pictures_are_cached_once_published_and_a_missing_one_is_left_alone()
+    {
+        _assets.Png("content/2.png", 2, 2, Color32.White);
+        await _store.Prefetch(["content/1", "content/2", "content/missing"]);
+        _store.PublishPrefetched();
+        _assets.Png("content/2.png", 5, 5, Color32.White); // a load after the prefetch finds the picture decoded then
+
+        var first = _store.LoadSprite("content/1");
+        Assert.NotNull(first);
+        Assert.Same(first, _store.LoadSprite("content/1"));
+        Assert.Equal(2, _store.LoadSprite("content/2")!.Texture.Width);
+        Assert.Null(_store.LoadSprite("content/missing"));
+    }
+
+    [Fact]
     public void Several_requests_for_one_picture_share_the_cached_texture()
     {
         var first = _store.LoadAsync<Texture2D>("content/1");

@@ -49,6 +49,40 @@ public sealed partial class ScoreQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_report_that_timed_out_is_sent_again_with_the_same_id()
+    {
+        var arrived = new List<string>();
+        using var server = new LoopbackHttpServer(r =>
+        {
+            int count;
+            lock (arrived)
+            {
+                arrived.Add(Encoding.UTF8.GetString(r.Body));
+                count = arrived.Count;
+            }
+
+            // The first exchange answers too late for the client: it may or may not have counted.
+            if (count == 1)
+            {
+                Thread.Sleep(1500);
+            }
+
+            return LoopbackHttpServer.Response.Text(200, "OK;");
+        });
+        using var game = ScoreboardGame.Menu(server.BaseUrl, rt => ScoreboardGame.Registered(rt, 3), _data.FullName);
+        game.Runtime.Web.DefaultTimeout = TimeSpan.FromMilliseconds(300);
+        var sender = game.Runtime.Find("Main Backgrounds")!.GetComponent<SkorGonderici>()!;
+        sender.Gonder(SkorGonderici.NewReport(2, "Player0003", 1));
+        RealTime.Until(game, () => sender.Queue.Count == 0, "the report was not sent again", 30);
+
+        lock (arrived)
+        {
+            Assert.True(arrived.Count >= 2, string.Join(" | ", arrived));
+            Assert.Single(arrived.Select(a => ReportId().Match(a).Groups[1].Value).Distinct());
+        }
+    }
+
+    [Fact]
     public void Unnamed_reports_are_not_kept_and_a_report_the_server_refuses_is_dropped()
     {
         using var game = ScoreboardGame.Menu("http://127.0.0.1:1", dataFolder: _data.FullName);

@@ -5,7 +5,8 @@ using Trivalorum.Game.Picture.Core;
 namespace Trivalorum.Game.Picture.LevelScreen;
 
 /// <summary>
-/// The keys of the modes: 1 to 4 choose a bet or an answer variant, Space presses the action button (starts
+/// The keys of the modes: 1 to 4 choose a bet or an answer variant (on a letter level of four pictures they
+/// zoom that picture), Space presses the action button (starts
 /// and fires the aim, buys a pixel stage) as Enter does. Nothing while a popup or the pause menu shows.
 /// </summary>
 public sealed class ModeKeyboard : Component
@@ -16,7 +17,7 @@ public sealed class ModeKeyboard : Component
 
     protected override void Update()
     {
-        if (screen is null || LevelFrontendController.levelCompleted || AnyPopupOpen())
+        if (screen is null || LevelFrontendController.levelCompleted || LevelOverlays.AnyOpen(screen))
         {
             return;
         }
@@ -24,9 +25,18 @@ public sealed class ModeKeyboard : Component
         var input = Runtime.Input;
         for (var i = 0; i < Digits.Length; i++)
         {
-            if (input.GetKeyDown(Digits[i]))
+            if (!input.GetKeyDown(Digits[i]))
+            {
+                continue;
+            }
+
+            if (LevelStateController.currentLevel.AnswerType == AnswerType.Variants)
             {
                 screen.taskImage?.GetComponent<ChoseAnAnswerManager>()?.PressIndex(i);
+            }
+            else if (Runtime.FindComponent<FourImagesManager>() is { } four && i < four.images.Count)
+            {
+                four.images[i].GetComponent<ImageToZoom>()?.Zoom();
             }
         }
 
@@ -35,11 +45,4 @@ public sealed class ModeKeyboard : Component
             screen.gameAction?.Click();
         }
     }
-
-    private bool AnyPopupOpen() =>
-        screen!.hintsPopup is { IsShown: true }
-        || LevelPauseOpener.IsOpen(Runtime)
-        || screen.winPopup is { GameObject.ActiveInHierarchy: true }
-        || GameController.Instance?.popup is { isOpened: true }
-        || Runtime.FindComponent<ZoomImage>() is not null;
 }

@@ -19,7 +19,8 @@ public sealed class MonetizationPopup : Component, IGenericPopup
         var controller = GameController.Instance;
         if (balance is not null && controller is not null)
         {
-            balance.Value = controller.Casing.Capitalize(controller.GetLocalizedValue(LocalizationItemType.coins)) + ": "
+            balance.Value = controller.Casing.Capitalize(controller.GetLocalizedValue(LocalizationItemType.coins))
+                + (controller.CurrentLocalization.filename == "french" ? " : " : ": ")
                 + controller.GetCoinsCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 

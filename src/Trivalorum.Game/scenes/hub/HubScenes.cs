@@ -4,7 +4,7 @@ using Trivalorum.Game.Hub;
 
 namespace Trivalorum.Game.Scenes.Hub;
 
-/// <summary>Registers the scene list: the hub scenes and, until each game lands, its "coming soon" scene.</summary>
+/// <summary>Registers the scene list: the hub scenes and each game's scenes.</summary>
 public static class HubScenes
 {
     public static void Register(EngineRuntime runtime)

@@ -11,6 +11,13 @@ namespace Trivalorum.Game.Scenes.Hub;
 /// <summary>"Menu": the logo, play, settings and quit; the first-start language question; the settings panel.</summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>The pictures the menu is built with, so they can be decoded before it is (the app does it while the window opens).</summary>
+    public static readonly string[] Pictures =
+    [
+        "Pictures/objects/light-bulb", "Pictures/objects/painting", "Pictures/objects/dice", "Pictures/objects/puzzle-piece",
+        .. Language.FlagSprites,
+    ];
+
     public static void Build(SceneBuilder b)
     {
         var (canvas, menu) = HubSceneParts.Root(b);

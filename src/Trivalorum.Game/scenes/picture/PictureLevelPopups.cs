@@ -72,7 +72,14 @@ public static class PictureLevelPopups
         var settings = KeyButton(card, "SettingsButton", LocalizationItemType.settings, "Settings", Palette.Primary, Palette.LightText);
         settings.GameObject.AtTop(396, Ui.Size(370, Metrics.ButtonHeight), 195);
         var menu = KeyButton(card, "BackToMainMenu", LocalizationItemType.main_menu, "Main menu", Palette.Normal, Palette.LightText);
-        menu.GameObject.AtTop(582, Ui.Size(760, Metrics.ButtonHeight));
+        menu.GameObject.AtTop(582, Ui.Size(370, Metrics.ButtonHeight), -195);
+        var coins = KeyButton(card, "CoinsButton", LocalizationItemType.get_coins, "Get coins", Palette.Decorative, Palette.DarkText);
+        coins.GameObject.AtTop(582, Ui.Size(370, Metrics.ButtonHeight), 195);
+        coins.OnClick.AddListener(() =>
+        {
+            Trivalorum.Game.Picture.UI.SoundsController.Play(0);
+            GameController.Instance?.popup?.Open<Trivalorum.Game.Picture.UI.MonetizationPopup>(ThemeColorEnum.Decorative);
+        });
         var exit = KeyButton(card, "ExitButton", LocalizationItemType.quit_button, "Quit", Palette.Negative, Palette.LightText);
         exit.GameObject.AtTop(768, Ui.Size(760, Metrics.ButtonHeight));
         var popup = layer.AddComponent<MenuPopup>(m =>

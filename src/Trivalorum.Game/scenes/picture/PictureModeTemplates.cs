@@ -22,6 +22,7 @@ public static class PictureModeTemplates
     public static readonly Color Wood = new(0.69f, 0.48f, 0.27f, 1f);
     public static readonly Color WoodGrain = new(0.55f, 0.36f, 0.19f, 1f);
     public static readonly Color FilmColor = new(0.72f, 0.71f, 0.78f, 1f);
+    public static readonly Color FilmShade = new(0.46f, 0.44f, 0.55f, 1f);
 
     public static void Register(EngineRuntime runtime)
     {
@@ -123,11 +124,12 @@ public static class PictureModeTemplates
             e.PlayOnEnable = false;
             e.Duration = 0.1f;
             e.EmissionRate = 0f;
-            e.StartColor = FilmColor;
+            e.StartColor = FilmShade;
+            e.StartColorMax = FilmColor;
             e.Direction = -90f;
             e.Spread = 140f;
             e.StartSpeed = new FloatRange(120f, 320f);
-            e.StartSize = new FloatRange(10f, 22f);
+            e.StartSize = new FloatRange(14f, 28f);
             e.Lifetime = new FloatRange(0.5f, 0.9f);
             e.Gravity = -900f;
             e.AngularVelocity = new FloatRange(-360f, 360f);

@@ -25,6 +25,9 @@ public class FourPicturesTests
         Assert.Null(game.Runtime.FindComponent<ZoomImage>());
         Assert.False(game.Shows("PauseMenu"));
         Assert.Equal(PictureScenes.PlayName, game.Scene);
+
+        game.Key(Engine.Input.Key.D2);
+        Assert.Same(slots[1].Sprite, game.Runtime.FindComponent<ZoomImage>()!.image!.Sprite);
     }
 
     [Fact]

@@ -74,6 +74,23 @@ public class PixelModeTests
     }
 
     [Fact]
+    public void With_bets_the_action_button_waits_until_the_answers_are_dealt()
+    {
+        using var game = ModeGame.Create(GameMode.Pixel, variants: true, settings: """{"Game": {"useBets": true}}""");
+        var screen = game.Open();
+        var pixel = screen.taskImage!.GetComponent<PixelManager>()!;
+
+        game.Key(Key.Space);
+        Assert.False(pixel.IsAnimating);
+
+        game.Click("Bet1");
+        game.Click("BetConfirm");
+        game.UntilOpen();
+        game.Key(Key.Space);
+        Assert.True(pixel.IsAnimating);
+    }
+
+    [Fact]
     public void A_stage_saved_out_of_range_starts_at_the_last_stage()
     {
         using var game = ModeGame.Create(GameMode.Pixel);

@@ -131,7 +131,7 @@ public sealed class ErasureManager : Component
         }
 
         var input = Runtime.Input;
-        if (erasureStarted && input.PointerHeld && !LevelStateController.isPaused && !LevelFrontendController.levelCompleted && !PopupOpen())
+        if (erasureStarted && input.PointerHeld && !LevelStateController.isPaused && !LevelFrontendController.levelCompleted && !(frontendController is not null && LevelOverlays.AnyOpen(frontendController)))
         {
             currentPosition = Engine.UI.CanvasSpace.CanvasToWorld(input.PointerPosition);
             moveToPoint = currentPosition + penOffest;
@@ -172,9 +172,6 @@ public sealed class ErasureManager : Component
             _subscribed = false;
         }
     }
-
-    private bool PopupOpen() =>
-        frontendController?.hintsPopup is { IsShown: true } || LevelPauseOpener.IsOpen(Runtime) || GameController.Instance?.popup is { isOpened: true };
 
     private IEnumerator SetUp()
     {
