@@ -71,6 +71,29 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_sound_switch_keeps_the_keyboard_when_enter_flips_it()
+    {
+        using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));
+        game.Click("SettingsButton");
+        var events = Engine.UI.Events.EventSystem.For(game.Runtime);
+        void Enter()
+        {
+            game.Runtime.Input.Enqueue(Engine.Input.InputEvent.KeyDown(Engine.Input.Key.Enter));
+            game.Frame();
+            game.Runtime.Input.Enqueue(Engine.Input.InputEvent.KeyUp(Engine.Input.Key.Enter));
+            game.Frame();
+        }
+
+        events.SetSelected(game.Object("SoundOn").GetComponent<Engine.UI.Controls.Button>());
+        Enter();
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(HubKeys.SoundMuted));
+        Assert.Equal("SoundOff", events.Selected?.Name);
+        Enter();
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(HubKeys.SoundMuted));
+        Assert.Equal("SoundOn", events.Selected?.Name);
+    }
+
+    [Fact]
     public void Clicks_play_the_click_sound()
     {
         using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));

@@ -3,6 +3,7 @@ using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes.Kit;
 using Trivalorum.Game.Style;
@@ -52,9 +53,23 @@ public static class SettingsPanelBuilder
         SectionLabel(card, "SoundLabel", 520, "Sound", "Sonido", "Son", "Ses");
         var sound = Ui.Node(card, "Sound").AtTop(580, Ui.Size(RowWidth, Metrics.ButtonHeight));
         Sesler? sesler = null;
-        var on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => sesler?.SesAcKapat(false), TypeScale.Body, "Sound: on", "Sonido: sí", "Son : activé", "Ses: açık");
+        Button? on = null;
+        Button? off = null;
+
+        // The pressed button hides; the keyboard stays on the switch through the other one.
+        void Switch(bool soundOn, Button? pressed, Button? shown)
+        {
+            var hadKeyboard = pressed is not null && EventSystem.For(b.Runtime).Selected == pressed;
+            sesler?.SesAcKapat(soundOn);
+            if (hadKeyboard)
+            {
+                shown?.Select();
+            }
+        }
+
+        on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => Switch(false, on, off), TypeScale.Body, "Sound: on", "Sonido: activado", "Son : activé", "Ses: açık");
         on.GameObject.Fill();
-        var off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => sesler?.SesAcKapat(true), TypeScale.Body, "Sound: off", "Sonido: no", "Son : désactivé", "Ses: kapalı");
+        off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => Switch(true, off, on), TypeScale.Body, "Sound: off", "Sonido: desactivado", "Son : désactivé", "Ses: kapalı");
         off.GameObject.Fill();
         sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
 
