@@ -71,7 +71,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_sound_switch_keeps_the_keyboard_when_enter_flips_it()
+    public void The_keyboard_stays_in_the_settings_when_enter_hides_the_pressed_button()
     {
         using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));
         game.Click("SettingsButton");
@@ -91,6 +91,11 @@ public class SettingsTests
         Enter();
         Assert.Equal(0, game.Runtime.Prefs.GetInt(HubKeys.SoundMuted));
         Assert.Equal("SoundOn", events.Selected?.Name);
+
+        events.SetSelected(game.Object("RewardButton").GetComponent<Engine.UI.Controls.Button>());
+        Enter();
+        Assert.Null(game.Runtime.Find("RewardButton"));
+        Assert.Equal("PrivacyButton", events.Selected?.Name);
     }
 
     [Fact]

@@ -74,11 +74,25 @@ public static class SettingsPanelBuilder
         sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
 
         var y = 780f;
-        var reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, ayarlar.OdulluReklamIzle, TypeScale.Body,
+        Button? privacy = null;
+        Button? reward = null;
+
+        // The button hides for a while once pressed; the keyboard moves on to the row under it.
+        void WatchAd()
+        {
+            var hadKeyboard = reward is not null && EventSystem.For(b.Runtime).Selected == reward;
+            ayarlar.OdulluReklamIzle();
+            if (hadKeyboard)
+            {
+                privacy?.Select();
+            }
+        }
+
+        reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, WatchAd, TypeScale.Body,
             "Watch an ad: +20 gold", "Mira un anuncio: +20 de oro", "Regarde une pub : +20 d'or", "Reklam izle: +20 altın", Palette.DarkText);
         reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
         y += Metrics.ButtonHeight + Metrics.Gap;
-        var privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
+        privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
             "Privacy", "Privacidad", "Confidentialité", "Gizlilik");
         privacy.GameObject.AtTop(y, Ui.Size(HalfWidth, Metrics.ButtonHeight), -(HalfWidth + Metrics.Gap) / 2f);
         CreditsPanel? credits = null;
