@@ -3,6 +3,7 @@ using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes.Kit;
 using Trivalorum.Game.Style;
@@ -52,18 +53,46 @@ public static class SettingsPanelBuilder
         SectionLabel(card, "SoundLabel", 520, "Sound", "Sonido", "Son", "Ses");
         var sound = Ui.Node(card, "Sound").AtTop(580, Ui.Size(RowWidth, Metrics.ButtonHeight));
         Sesler? sesler = null;
-        var on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => sesler?.SesAcKapat(false), TypeScale.Body, "Sound: on", "Sonido: sí", "Son : activé", "Ses: açık");
+        Button? on = null;
+        Button? off = null;
+
+        // The pressed button hides; the keyboard stays on the switch through the other one.
+        void Switch(bool soundOn, Button? pressed, Button? shown)
+        {
+            var hadKeyboard = pressed is not null && EventSystem.For(b.Runtime).Selected == pressed;
+            sesler?.SesAcKapat(soundOn);
+            if (hadKeyboard)
+            {
+                shown?.Select();
+            }
+        }
+
+        on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => Switch(false, on, off), TypeScale.Body, "Sound: on", "Sonido: activado", "Son : activé", "Ses: açık");
         on.GameObject.Fill();
-        var off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => sesler?.SesAcKapat(true), TypeScale.Body, "Sound: off", "Sonido: no", "Son : désactivé", "Ses: kapalı");
+        off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => Switch(true, off, on), TypeScale.Body, "Sound: off", "Sonido: desactivado", "Son : désactivé", "Ses: kapalı");
         off.GameObject.Fill();
         sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
 
         var y = 780f;
-        var reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, ayarlar.OdulluReklamIzle, TypeScale.Body,
+        Button? privacy = null;
+        Button? reward = null;
+
+        // The button hides for a while once pressed; the keyboard moves on to the row under it.
+        void WatchAd()
+        {
+            var hadKeyboard = reward is not null && EventSystem.For(b.Runtime).Selected == reward;
+            ayarlar.OdulluReklamIzle();
+            if (hadKeyboard)
+            {
+                privacy?.Select();
+            }
+        }
+
+        reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, WatchAd, TypeScale.Body,
             "Watch an ad: +20 gold", "Mira un anuncio: +20 de oro", "Regarde une pub : +20 d'or", "Reklam izle: +20 altın", Palette.DarkText);
         reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
         y += Metrics.ButtonHeight + Metrics.Gap;
-        var privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
+        privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
             "Privacy", "Privacidad", "Confidentialité", "Gizlilik");
         privacy.GameObject.AtTop(y, Ui.Size(HalfWidth, Metrics.ButtonHeight), -(HalfWidth + Metrics.Gap) / 2f);
         CreditsPanel? credits = null;
