@@ -50,7 +50,9 @@ export const gameSettings = {
     { key: 'Negative', color: '#E5484D' },
     { key: 'Decorative', color: '#FF7AB6' },
   ],
-  levelColors: ['#6C5CE7', '#3DBE7A', '#FF7AB6', '#FFC93C', '#4FB3E8', '#E5484D'],
+  // Never the colours of a right answer, a wrong one or the chosen stake (green, red, gold): a stake in
+  // those would read as already judged or already chosen.
+  levelColors: ['#6C5CE7', '#FF7AB6', '#4FB3E8', '#B388FF'],
 };
 
 // Everything of LoadingSettings except the languages, which the builder adds from interface.mjs.

@@ -357,6 +357,34 @@ public class LetterLevelTests
     }
 
     [Fact]
+    public void An_education_step_never_shows_over_the_hint_popup_or_the_pause_menu_and_is_offered_again()
+    {
+        using var game = new PictureGame(packed: true);
+        var screen = game.Play();
+
+        // The hint popup opens while the step waits for its moment: the step is dropped, not drawn over it.
+        game.Press(PlayScene.Answer[0]);
+        screen.hintsButton!.Click();
+        game.Host.RunSeconds(game.Runtime, 1.1);
+        Assert.True(game.Shows("HintPopup"));
+        Assert.False(game.Shows("EducationArrow"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt("education_clear"));
+        game.Escape();
+
+        // Shown, then covered by the pause menu in its first second: removed at once and left for later.
+        game.Host.RunSeconds(game.Runtime, 1.5);
+        game.Press(PlayScene.Answer[1]);
+        game.Host.RunSeconds(game.Runtime, 1.1);
+        Assert.True(game.Shows("EducationArrow"));
+        screen.menuButton!.Click();
+        game.Frame();
+        Assert.True(game.Shows("PauseMenu"));
+        Assert.False(game.Shows("EducationArrow"));
+        Assert.False(game.Shows("EducationText"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt("education_clear"));
+    }
+
+    [Fact]
     public void A_level_with_an_empty_answer_shows_the_error_popup_and_builds_no_tiles()
     {
         using var game = new PictureGame(packed: true, details: d =>

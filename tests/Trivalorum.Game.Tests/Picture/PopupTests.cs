@@ -136,6 +136,19 @@ public class PopupTests
         Assert.Equal(SceneNames.Pairing, game.Scene);
     }
 
+    [Fact]
+    public void The_languages_page_puts_the_keyboard_on_the_language_in_use()
+    {
+        using var game = Ready(Language.French);
+        var popups = game.Controller.popup!;
+        popups.Open<SettingsPopup>(ThemeColorEnum.Normal);
+        game.Frame();
+        popups.OpenNextPage<LanguagesPopup>();
+        game.Frames(2);
+
+        Assert.Equal("Language_french", Trivalorum.Engine.UI.Events.EventSystem.For(game.Runtime).Selected?.GameObject.Name);
+    }
+
     private static PictureGame Ready(int language = Language.English)
     {
         var game = new PictureGame(language);

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Trivalorum.Engine;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Tasks;
 using Trivalorum.Engine.UI;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.Loading;
+using Trivalorum.Game.Style;
 
 namespace Trivalorum.Game.Picture.LevelScreen;
 
@@ -43,7 +45,8 @@ public sealed class Education : Component
         [LocalizationItemType.education_aim_button] = new(0.7f, 1.7f, Direction.down, TextShift.right),
         [LocalizationItemType.education_aim_image] = new(1.0f, 1.7f, Direction.down, TextShift.center),
         [LocalizationItemType.education_task_description] = new(0.5f, 2.0f, Direction.down, TextShift.left, 7, 0),
-        [LocalizationItemType.education_bet] = new(0.6f, 0.5f, Direction.down, TextShift.center, 0, 150),
+        // Between the bet row and the picture: over the title it explains, clear of the stakes and the picture.
+        [LocalizationItemType.education_bet] = new(1.3f, 0.5f, Direction.down, TextShift.center),
         [LocalizationItemType.education_chance_to_mistake] = new(0.6f, 1.0f, Direction.up, TextShift.center, 10, 150),
     };
 
@@ -67,12 +70,25 @@ public sealed class Education : Component
         ArgumentNullException.ThrowIfNull(target);
         // Not over an open popup (the arrow is drawn above it); the step is offered again later.
         if (Runtime.Prefs.GetInt(type.ToString()) != 0 || showing || timer != 0f || timerSet || !educationParams.TryGetValue(type, out var p)
-            || Core.GameController.Instance?.popup is { isOpened: true })
+            || IsCovered(Runtime))
         {
             return;
         }
 
         StartTask(Step(type, target, p));
+    }
+
+    /// <summary>
+    /// Whether a popup, the hint popup, the pause menu or a zoomed picture shows: a step is never drawn over them
+    /// (the win popup's own step is meant to show on it).
+    /// </summary>
+    public static bool IsCovered(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Core.GameController.Instance?.popup is { isOpened: true }
+            || LevelPauseOpener.IsOpen(runtime)
+            || runtime.FindComponent<LevelFrontendController>()?.hintsPopup is { IsShown: true }
+            || runtime.FindComponent<ZoomImage>() is not null;
     }
 
     /// <summary>The step was closed: the next may come after the cool-down.</summary>
@@ -111,7 +127,7 @@ public sealed class Education : Component
         showing = true;
         yield return new WaitForSeconds(p.delay);
         // A step whose moment has passed (its target gone, the level over) is dropped; its trigger asks again.
-        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy || (LevelFrontendController.levelCompleted && type != LocalizationItemType.education_task_description))
+        if (main is null || target.IsDestroyed || !target.ActiveInHierarchy || IsCovered(Runtime) || (LevelFrontendController.levelCompleted && type != LocalizationItemType.education_task_description))
         {
             showing = false;
             yield break;
@@ -121,10 +137,10 @@ public sealed class Education : Component
         var rect = target.Transform.CanvasRect;
         var (arrowAt, textAt) = Placement(rect.Center - origin, rect.Height, p);
 
-        // The text stays on the screen whatever the target.
+        // The text stays on the screen, clear of its edges by the usual margin, whatever the target.
         var area = main.Rect;
-        var half = TextSize / 2f;
-        textAt = Vector2.Clamp(textAt, half, new Vector2(area.Width, area.Height) - half);
+        var half = TextSize / 2f + new Vector2(Metrics.Margin);
+        textAt = Vector2.Clamp(textAt, half, Vector2.Max(half, new Vector2(area.Width, area.Height) - half));
         var arrow = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + ArrowTemplate, main.GameObject);
         var text = Runtime.Templates.Instantiate(Utils.PrefabsFolder + "/" + TextTemplate, main.GameObject);
         if (arrow is null || text is null)
@@ -159,6 +175,7 @@ public sealed class Education : Component
         {
             popup.textField = text;
             popup.education = this;
+            popup.step = type.ToString();
         }
 
         Runtime.Prefs.SetInt(type.ToString(), 1);

@@ -1,6 +1,7 @@
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Picture.Core;
 using Trivalorum.Game.Picture.Loading;
@@ -33,6 +34,7 @@ public sealed class LanguagesPopup : Component, IGenericPopup
 
         language.SetActive(false);
         var entries = controller.Localizations;
+        Button? current = null;
         for (var i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];
@@ -55,6 +57,11 @@ public sealed class LanguagesPopup : Component, IGenericPopup
                 ink.ChangeColor(ThemeColorEnum.DarkText);
             }
 
+            if (i == controller.CurrentLanguageIndex)
+            {
+                current = row.GetComponent<Button>();
+            }
+
             var index = i;
             row.GetComponent<Button>()?.OnClick.AddListener(() =>
             {
@@ -66,6 +73,12 @@ public sealed class LanguagesPopup : Component, IGenericPopup
 
         GameObject.Transform.SizeDelta = GameObject.Transform.SizeDelta with { Y = Math.Max(RowHeight, (entries.Length * (RowHeight + Metrics.Gap)) - Metrics.Gap) };
         controller.popup?.container?.FitTo(GameObject);
+
+        // The keyboard starts on the language in use, so Enter straight away changes nothing.
+        if (current is not null)
+        {
+            EventSystem.For(Runtime).SetSelected(current);
+        }
     }
 
     public void OnClose() => Runtime.Prefs.SetInt(PictureKeys.LanguageChosen, 1);

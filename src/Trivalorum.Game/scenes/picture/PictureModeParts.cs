@@ -106,7 +106,8 @@ public static class PictureModeParts
         for (var i = 0; i < Variants; i++)
         {
             var button = Ui.Button(box, "Variant" + (i + 1), Palette.Primary, () => { });
-            button.GameObject.AtTop(155f * i, Ui.Size(960, 135));
+            // As tall as the classic quiz's answers, with the usual gap between stacked controls.
+            button.GameObject.AtTop((124f + Metrics.Gap) * i, Ui.Size(960, 124));
             button.GameObject.AddComponent<CanvasGroup>();
             VariantAnimator(button.GameObject);
             var label = Ui.Label(button.GameObject, "Label", "", TypeScale.Body, Palette.LightText, bold: true);
