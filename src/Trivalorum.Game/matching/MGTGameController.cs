@@ -22,6 +22,7 @@ public sealed class MGTGameController : Component
 {
     public const string WrongAnswerName = "XWrongAnswerX";
     public const float EndDelay = 0.5f;
+    public const float TimerBarSteps = 100f;
     public static readonly Color FirstPickTint = new(255f / 255f, 186f / 255f, 56f / 255f);
 
     // Settings (set by the scene).
@@ -755,7 +756,9 @@ public sealed class MGTGameController : Component
         var seconds = Math.Max(0f, timeLeft);
         if (_timerBar is not null)
         {
-            _timerBar.FillAmount = LevelTime > 0 ? seconds / LevelTime : 0f;
+            // In steps of 1 %: a change the eye cannot see would redraw the whole screen every frame.
+            var fill = LevelTime > 0 ? seconds / LevelTime : 0f;
+            _timerBar.FillAmount = MathF.Ceiling(fill * TimerBarSteps) / TimerBarSteps;
         }
 
         if (_timerText is not null)

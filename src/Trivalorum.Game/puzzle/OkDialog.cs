@@ -7,7 +7,11 @@ public sealed class OkDialog : Dialog
 {
     public Text? messageText;
     public Trivalorum.Engine.Core.GameObject? cancelButton;
+    public Trivalorum.Engine.Core.GameObject? okButton;
     public Action? onOkClick;
+
+    /// <summary>Where OK stands (its bottom edge above the card's foot) and how tall the message is, with Cancel under OK and alone.</summary>
+    public (float OkBottom, float MessageHeight) withChoice, alone;
 
     public override DialogType Type => DialogType.Ok;
 
@@ -19,7 +23,21 @@ public sealed class OkDialog : Dialog
         }
 
         onOkClick = onOk;
-        cancelButton?.SetActive(onOk is not null);
+        var choice = onOk is not null;
+        cancelButton?.SetActive(choice);
+
+        // Alone, OK takes Cancel's place at the foot and the message the room above it.
+        var (okBottom, messageHeight) = choice ? withChoice : alone;
+        if (okButton is not null)
+        {
+            okButton.Transform.AnchoredPosition = new System.Numerics.Vector2(okButton.Transform.AnchoredPosition.X, okBottom);
+        }
+
+        if (messageText is not null && messageHeight > 0f)
+        {
+            messageText.Transform.SizeDelta = new System.Numerics.Vector2(messageText.Transform.SizeDelta.X, messageHeight);
+        }
+
         Show();
     }
 

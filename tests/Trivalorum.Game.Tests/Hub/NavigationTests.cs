@@ -44,6 +44,19 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Escape_closes_the_settings_only_and_hands_the_keyboard_back_to_the_settings_button()
+    {
+        using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));
+        game.Click("SettingsButton");
+        game.Frames(2);
+        Assert.Equal("CloseSettings", Engine.UI.Events.EventSystem.For(game.Runtime).Selected?.Name);
+        Escape(game);
+        Assert.Null(game.Runtime.Find("SettingsPanel"));
+        Assert.False(game.Runtime.QuitRequested);
+        Assert.Equal("SettingsButton", Engine.UI.Events.EventSystem.For(game.Runtime).Selected?.Name);
+    }
+
+    [Fact]
     public void Back_in_menu_quits_without_a_transition()
     {
         using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));

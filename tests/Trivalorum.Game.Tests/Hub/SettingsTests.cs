@@ -71,6 +71,34 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_keyboard_stays_in_the_settings_when_enter_hides_the_pressed_button()
+    {
+        using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));
+        game.Click("SettingsButton");
+        var events = Engine.UI.Events.EventSystem.For(game.Runtime);
+        void Enter()
+        {
+            game.Runtime.Input.Enqueue(Engine.Input.InputEvent.KeyDown(Engine.Input.Key.Enter));
+            game.Frame();
+            game.Runtime.Input.Enqueue(Engine.Input.InputEvent.KeyUp(Engine.Input.Key.Enter));
+            game.Frame();
+        }
+
+        events.SetSelected(game.Object("SoundOn").GetComponent<Engine.UI.Controls.Button>());
+        Enter();
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(HubKeys.SoundMuted));
+        Assert.Equal("SoundOff", events.Selected?.Name);
+        Enter();
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(HubKeys.SoundMuted));
+        Assert.Equal("SoundOn", events.Selected?.Name);
+
+        events.SetSelected(game.Object("RewardButton").GetComponent<Engine.UI.Controls.Button>());
+        Enter();
+        Assert.Null(game.Runtime.Find("RewardButton"));
+        Assert.Equal("PrivacyButton", events.Selected?.Name);
+    }
+
+    [Fact]
     public void Clicks_play_the_click_sound()
     {
         using var game = new HubGame("Menu", rt => rt.Prefs.SetInt(HubKeys.LanguageQuestionShown, 1));

@@ -83,5 +83,10 @@ public class PuzzleTextTests
             .Select(t => $"{t!.GameObject.Path}: \"{t.Value}\"")
             .ToList();
         Assert.Empty(overflowing);
+        if (dialog == "OkDialog")
+        {
+            // The message's box ends above OK, with or without Cancel under it.
+            Assert.True(game.Object("OkMessage").Transform.CanvasRect.Y >= game.Object("OkButton").Transform.CanvasRect.YMax);
+        }
     }
 }

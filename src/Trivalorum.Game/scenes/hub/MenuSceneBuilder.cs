@@ -51,7 +51,7 @@ public static class MenuSceneBuilder
         menu.skorTaplosuObje = ScoreboardPanelBuilder.Build(b, canvas, menu);
         menu.InternetYokPanel = ScoreboardPanelBuilder.BuildNoInternet(canvas);
         menu.MenuButtonObje = main;
-        var settings = SettingsPanelBuilder.Build(b, canvas, ayarlar);
+        var settings = SettingsPanelBuilder.Build(b, canvas, ayarlar, settingsButton);
         var question = BuildLanguageQuestion(b, canvas, ayarlar);
         ayarlar.AnaSahneObjesi = main;
         ayarlar.TekSeferSorPanel = question.GameObject;

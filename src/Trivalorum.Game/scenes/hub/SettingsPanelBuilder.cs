@@ -2,6 +2,8 @@ using System.Numerics;
 using Trivalorum.Engine.Core;
 using Trivalorum.Engine.Typography;
 using Trivalorum.Engine.UI;
+using Trivalorum.Engine.UI.Controls;
+using Trivalorum.Engine.UI.Events;
 using Trivalorum.Game.Hub;
 using Trivalorum.Game.Scenes.Kit;
 using Trivalorum.Game.Style;
@@ -17,8 +19,15 @@ public static class SettingsPanelBuilder
     private const float RowWidth = 820f;
     private const float HalfWidth = (RowWidth - Metrics.Gap) / 2f;
 
-    public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar)
+    public static SettingsPanel Build(SceneBuilder b, GameObject canvas, Ayarlar ayarlar, Button? returnTo = null)
     {
+        // Closing gives the keyboard back to the button that opened the panel.
+        void Close()
+        {
+            ayarlar.BulVeKapat(HubTags.SettingsCanvas);
+            returnTo?.Select();
+        }
+
         var holder = Ui.Node(canvas, "Settings Canvas").Fill();
         holder.Tag = HubTags.SettingsCanvas;
         var panel = Ui.Node(holder, "SettingsPanel").Fill();
@@ -44,18 +53,46 @@ public static class SettingsPanelBuilder
         SectionLabel(card, "SoundLabel", 520, "Sound", "Sonido", "Son", "Ses");
         var sound = Ui.Node(card, "Sound").AtTop(580, Ui.Size(RowWidth, Metrics.ButtonHeight));
         Sesler? sesler = null;
-        var on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => sesler?.SesAcKapat(false), TypeScale.Body, "Sound: on", "Sonido: sí", "Son : activé", "Ses: açık");
+        Button? on = null;
+        Button? off = null;
+
+        // The pressed button hides; the keyboard stays on the switch through the other one.
+        void Switch(bool soundOn, Button? pressed, Button? shown)
+        {
+            var hadKeyboard = pressed is not null && EventSystem.For(b.Runtime).Selected == pressed;
+            sesler?.SesAcKapat(soundOn);
+            if (hadKeyboard)
+            {
+                shown?.Select();
+            }
+        }
+
+        on = Ui.TextButton(sound, "SoundOn", Palette.Positive, () => Switch(false, on, off), TypeScale.Body, "Sound: on", "Sonido: activado", "Son : activé", "Ses: açık");
         on.GameObject.Fill();
-        var off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => sesler?.SesAcKapat(true), TypeScale.Body, "Sound: off", "Sonido: no", "Son : désactivé", "Ses: kapalı");
+        off = Ui.TextButton(sound, "SoundOff", Palette.Normal, () => Switch(true, off, on), TypeScale.Body, "Sound: off", "Sonido: desactivado", "Son : désactivé", "Ses: kapalı");
         off.GameObject.Fill();
         sesler = HubSceneParts.Sound(canvas, on.GameObject, off.GameObject);
 
         var y = 780f;
-        var reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, ayarlar.OdulluReklamIzle, TypeScale.Body,
+        Button? privacy = null;
+        Button? reward = null;
+
+        // The button hides for a while once pressed; the keyboard moves on to the row under it.
+        void WatchAd()
+        {
+            var hadKeyboard = reward is not null && EventSystem.For(b.Runtime).Selected == reward;
+            ayarlar.OdulluReklamIzle();
+            if (hadKeyboard)
+            {
+                privacy?.Select();
+            }
+        }
+
+        reward = Ui.TextButton(card, "RewardButton", Palette.Secondary, WatchAd, TypeScale.Body,
             "Watch an ad: +20 gold", "Mira un anuncio: +20 de oro", "Regarde une pub : +20 d'or", "Reklam izle: +20 altın", Palette.DarkText);
         reward.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
         y += Metrics.ButtonHeight + Metrics.Gap;
-        var privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
+        privacy = Ui.TextButton(card, "PrivacyButton", Palette.Primary, ayarlar.DataOpen, TypeScale.Body,
             "Privacy", "Privacidad", "Confidentialité", "Gizlilik");
         privacy.GameObject.AtTop(y, Ui.Size(HalfWidth, Metrics.ButtonHeight), -(HalfWidth + Metrics.Gap) / 2f);
         CreditsPanel? credits = null;
@@ -68,7 +105,7 @@ public static class SettingsPanelBuilder
             "More games", "Más juegos", "Plus de jeux", "Diğer oyunlar");
         more.GameObject.AtTop(y, Ui.Size(RowWidth, Metrics.ButtonHeight));
 
-        var close = Ui.TextButton(card, "CloseSettings", Palette.Normal, () => ayarlar.BulVeKapat(HubTags.SettingsCanvas), TypeScale.Body, "Close", "Cerrar", "Fermer", "Kapat");
+        var close = Ui.TextButton(card, "CloseSettings", Palette.Normal, Close, TypeScale.Body, "Close", "Cerrar", "Fermer", "Kapat");
         close.GameObject.AtBottom(50, Ui.Size(RowWidth, Metrics.ButtonHeight));
 
         var notice = Ui.Label(panel, "Notice", "", TypeScale.Small, Palette.LightText);
@@ -77,7 +114,7 @@ public static class SettingsPanelBuilder
         notice.GameObject.SetActive(false);
 
         Focus.OnEnable(panel, close.GameObject);
-        panel.AddComponent<CloseOnBack>(c => c.Close = () => ayarlar.BulVeKapat(HubTags.SettingsCanvas));
+        panel.AddComponent<CloseOnBack>(c => c.Close = Close);
         panel.SetActive(false);
         return new SettingsPanel(panel, flag, reward.GameObject, notice);
     }

@@ -212,8 +212,10 @@ public static class PuzzleBoardSceneBuilder
         quit = PuzzleDialogParts.Attach<QuitGameDialog>(quitRoot, dialogs, no.GameObject);
 
         // OK: a message, OK and (when there is a choice) cancel.
-        var (okRoot, okCard) = PuzzleDialogParts.Card(canvas, "OkDialog", 900, "Hints", "Pistas", "Indices", "İpuçları");
-        var message = PuzzleDialogParts.Line(okCard, "OkMessage", 190, 330);
+        const float okHeight = 1000f;
+        const float messageTop = 190f;
+        var (okRoot, okCard) = PuzzleDialogParts.Card(canvas, "OkDialog", okHeight, "Hints", "Pistas", "Indices", "İpuçları");
+        var message = PuzzleDialogParts.Line(okCard, "OkMessage", messageTop, 400);
         OkDialog? ok = null;
         var okButton = PuzzleDialogParts.Button(okCard, "OkButton", 1, () => ok!.OnOkClick(), "OK", "Aceptar", "OK", "Tamam", main: true);
         var cancel = PuzzleDialogParts.Button(okCard, "OkCancel", 0, () => ok!.OnCancelClick(), "Cancel", "Cancelar", "Annuler", "Vazgeç");
@@ -221,7 +223,17 @@ public static class PuzzleBoardSceneBuilder
         {
             d.messageText = message;
             d.cancelButton = cancel.GameObject;
+            d.okButton = okButton.GameObject;
+            d.withChoice = Foot(1);
+            d.alone = Foot(0);
         });
+
+        // OK's bottom edge in row <paramref name="row"/>, and the message down to a gap above it.
+        static (float OkBottom, float MessageHeight) Foot(int row)
+        {
+            var bottom = PuzzleDialogParts.RowBottom(row);
+            return (bottom, okHeight - messageTop - (bottom + Metrics.ButtonHeight) - Metrics.Gap);
+        }
     }
 
     /// <summary>Anchored at the canvas's bottom-left: its top-left corner at a canvas point.</summary>

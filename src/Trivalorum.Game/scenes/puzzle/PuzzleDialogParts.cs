@@ -33,9 +33,12 @@ public static class PuzzleDialogParts
     {
         var color = main ? Palette.Secondary : row == 0 ? Palette.Normal : Palette.Primary;
         var button = Ui.TextButton(card, name, color, onClick, TypeScale.Body, en, es, fr, tr, main ? Palette.DarkText : null);
-        button.GameObject.AtBottom(50 + row * (Metrics.ButtonHeight + Metrics.Gap), Ui.Size(ButtonWidth, Metrics.ButtonHeight));
+        button.GameObject.AtBottom(RowBottom(row), Ui.Size(ButtonWidth, Metrics.ButtonHeight));
         return button;
     }
+
+    /// <summary>The bottom edge of button row <paramref name="row"/> above the card's foot.</summary>
+    public static float RowBottom(int row) => 50 + row * (Metrics.ButtonHeight + Metrics.Gap);
 
     /// <summary>A wrapped line of the dialog, its top <paramref name="fromTop"/> below the card's top.</summary>
     public static Text Line(GameObject card, string name, float fromTop, float height, float size = TypeScale.Body, bool bold = false)

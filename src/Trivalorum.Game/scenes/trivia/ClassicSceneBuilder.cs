@@ -53,7 +53,8 @@ public static class ClassicSceneBuilder
 
         var characterRow = Ui.Node(canvas, "CharacterRow").AtTop(832, Ui.Size(ContentWidth, 140));
         game.animasyonmanager = TalkingCharacterBuilder.Build(characterRow, rt.Resources.LoadSprite("Pictures/animals/owl"), TriviaTexts.CharacterLines, 140);
-        var notice = Ui.Panel(characterRow, "NotEnoughGold", Palette.Negative, 40f).GameObject.Fill(150, 20, 0, 20);
+        // The notice covers the speech bubble and its pointer whole, so no edge of the bubble shows around it.
+        var notice = Ui.Panel(characterRow, "NotEnoughGold", Palette.Negative, Metrics.PanelRadius).GameObject.Fill(136, 0, 0, 0);
         notice.AddComponent<SortingOverride>(s => s.Order = 20);
         TriviaUi.Label(notice, "Label", TypeScale.Body, TriviaTexts.NotEnoughGold, Palette.LightText, bold: true).GameObject.Fill(24, 6, 24, 6);
         notice.SetActive(false);

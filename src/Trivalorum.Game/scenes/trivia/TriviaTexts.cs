@@ -34,7 +34,7 @@ public static class TriviaTexts
         "Score 30 of 60 in a level to open the next one.",
         "Consigue 30 de 60 en un nivel para abrir el siguiente.",
         "Marque 30 sur 60 dans un niveau pour ouvrir le suivant.",
-        "Sonrakini açmak için bir levelde 60 üzerinden 30 yap.");
+        "Sonrakini açmak için bir levelde 60 üzerinden 30 puan al.");
 
     /// <summary>The character's lines: greeting, three right in a row, three wrong in a row, end of game.</summary>
     public static readonly Speech[] CharacterLines =
