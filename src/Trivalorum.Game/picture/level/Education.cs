@@ -39,7 +39,8 @@ public sealed class Education : Component
     {
         [LocalizationItemType.education_hints] = new(0.7f, 2.0f, Direction.up, TextShift.right),
         [LocalizationItemType.education_clear] = new(0.7f, 1.0f, Direction.down, TextShift.center),
-        [LocalizationItemType.education_erasure] = new(0.7f, 1.0f, Direction.down, TextShift.center),
+        // On the film itself (there is nothing to see under it yet), not over the bar above the picture.
+        [LocalizationItemType.education_erasure] = new(-3.9f, 1.0f, Direction.down, TextShift.center),
         [LocalizationItemType.education_pixelate_button] = new(0.7f, 1.7f, Direction.down, TextShift.right),
         [LocalizationItemType.education_pixelate_image] = new(1.0f, 1.7f, Direction.down, TextShift.center),
         [LocalizationItemType.education_aim_button] = new(0.7f, 1.7f, Direction.down, TextShift.right),
