@@ -728,9 +728,10 @@ public sealed class MGTGameController : Component
             return;
         }
 
-        var input = Runtime.Input;
-        foreach (var e in input.FrameEvents)
+        var events = Runtime.Input.FrameEvents;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Kind is InputEventKind.KeyDown && e.Key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab)
             {
                 _cursorShown = true;

@@ -46,7 +46,17 @@ public sealed class PairGridFitter : Component
 
     protected override void LateUpdate()
     {
-        var count = GameObject.Children.Count(c => c.ActiveSelf && !c.IsDestroyPending);
+        // Every frame, so without LINQ: the frame loop allocates nothing.
+        var count = 0;
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { ActiveSelf: true, IsDestroyPending: false })
+            {
+                count++;
+            }
+        }
+
         if (count == _laidOutFor || GetComponent<GridLayoutGroup>() is not { } grid)
         {
             return;
