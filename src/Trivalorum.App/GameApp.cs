@@ -112,7 +112,7 @@ public sealed class GameApp
         host.FirstFrameDrawn += LogFirstFrame;
         runtime.Host = host;
         var warmUp = StartupWarmUp.Start(runtime);
-        var pictures = runtime.Resources.Prefetch(Game.GameSetup.PicturesOf(firstScene));
+        var pictures = runtime.Resources.Prefetch(Game.GameSetup.PicturesOf(firstScene, runtime.Prefs));
         host.Open();
         using (PhaseTrace.Begin("waited for the font warm-up and the first scene's pictures"))
         {

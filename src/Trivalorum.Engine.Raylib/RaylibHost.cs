@@ -36,6 +36,7 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
     private readonly WindowInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _screenshotGate = new();
+    private readonly IdleCompaction _compaction = new();
     private Renderer? _renderer;
     private string? _pendingScreenshot;
     private CanvasViewport _viewport;
@@ -43,6 +44,10 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
     private bool _disposed;
     private bool _forceRedraw = true;
     private bool _drewThisFrame;
+
+    // The loop is napping: the heap was compacted, if it needed it, when this rest began.
+    private bool _resting;
+
     private bool _focused = true;
     private bool _pausedByHost;
     private bool _fullscreen;
@@ -329,6 +334,7 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         var now = Now;
         if (!throttle.IsIdle(now))
         {
+            _resting = false;
             WaitPrecisely(throttle.WaitFrom(now));
             if (!polled)
             {
@@ -342,6 +348,12 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         {
             throttle.Wake(Now);
             return;
+        }
+
+        if (!_resting)
+        {
+            _resting = true;
+            _compaction.RestBegins();
         }
 
         while (true)

@@ -13,7 +13,8 @@ public static class GameSetup
     public static string FirstScene => SceneNames.Menu;
 
     /// <summary>Pictures a first scene is built with, which the app decodes while the window opens.</summary>
-    public static IReadOnlyList<string> PicturesOf(string scene) => scene == SceneNames.Menu ? MenuSceneBuilder.Pictures : [];
+    public static IReadOnlyList<string> PicturesOf(string scene, Engine.Storage.PreferenceStore prefs) =>
+        scene == SceneNames.Menu ? MenuSceneBuilder.PicturesFor(prefs) : [];
 
     public static void Register(EngineRuntime runtime)
     {

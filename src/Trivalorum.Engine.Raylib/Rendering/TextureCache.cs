@@ -9,7 +9,8 @@ namespace Trivalorum.Engine.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the engine's textures. Pixels go up as they are stored (bottom row first), so no flipped copy is
 /// made; texture coordinates count v from the bottom to match. A texture whose <see cref="Texture2D.Version"/>
-/// moved is uploaded again, at most once per frame, and one not drawn for a while is dropped.
+/// moved is uploaded again, at most once per frame, and one not drawn for a while is dropped. Once a picture read
+/// from a file is up, its managed pixels are let go of (<see cref="Texture2D.ReleasePixels"/>).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -49,11 +50,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version && entry.UploadFrame != frame)
         {
-            fixed (Color32* pixels = texture.PixelData)
+            fixed (Color32* pixels = texture.ReadPixels)
             {
                 RL.UpdateTexture(entry.Gpu, pixels);
             }
 
+            texture.ReleasePixels();
             Uploads++;
             entry.Version = texture.Version;
             entry.UploadFrame = frame;
@@ -105,7 +107,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin(Trivalorum.Engine.Diagnostics.PhaseTrace.Enabled ? $"texture {texture.Width}×{texture.Height} uploaded" : "");
         GpuTexture gpu;
-        fixed (Color32* pixels = texture.PixelData)
+        fixed (Color32* pixels = texture.ReadPixels)
         {
             var image = new Image
             {
@@ -118,6 +120,8 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = RL.LoadTextureFromImage(image);
         }
 
+        // A picture from a file keeps only its file's bytes from now on; it is decoded again if ever read.
+        texture.ReleasePixels();
         Uploads++;
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Trivalorum.Engine.Core;
@@ -25,6 +26,7 @@ internal sealed class ComponentTraits
 
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ReflectionRoots.Justification)]
     private static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

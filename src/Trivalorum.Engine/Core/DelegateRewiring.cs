@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 namespace Trivalorum.Engine.Core;
@@ -39,6 +40,7 @@ internal static class DelegateRewiring
         return result ?? listener;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectionRoots.Justification)]
     private static object? RewireTarget(object? target, Func<object, object> remap, int depth)
     {
         switch (target)

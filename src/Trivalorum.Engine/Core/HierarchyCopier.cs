@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Trivalorum.Engine.Core;
@@ -94,6 +95,13 @@ internal static class HierarchyCopier
         }
     }
 
+    // The collections rebuilt here are the framework's List, Dictionary and HashSet over the game's own types;
+    // their constructors and Add are kept for reflection in a natively compiled build.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicProperties, typeof(HashSet<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ReflectionRoots.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectionRoots.Justification)]
     private static object RewireValue(object value, Func<object, object> remap)
     {
         switch (value)
@@ -163,9 +171,12 @@ internal static class HierarchyCopier
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectionRoots.Justification)]
     private static object? ComparerOf(object collection) =>
         collection.GetType().GetProperty(nameof(HashSet<object>.Comparer))!.GetValue(collection);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ReflectionRoots.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectionRoots.Justification)]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

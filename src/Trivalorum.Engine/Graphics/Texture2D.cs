@@ -16,6 +16,10 @@ namespace Trivalorum.Engine.Graphics;
 /// Pixel writes are not shown until <see cref="Apply"/> bumps <see cref="Version"/>; the window host uploads a
 /// texture whenever its version differs from the one it uploaded last.
 /// </para>
+/// <para>
+/// A picture read from a file and never written to can let go of its pixels once the window host has its GPU copy
+/// (<see cref="ReleasePixels"/>): it keeps the file's bytes and decodes them again if its pixels are asked for.
+/// </para>
 /// </summary>
 public sealed class Texture2D
 {
@@ -25,7 +29,10 @@ public sealed class Texture2D
     /// <summary>Largest pixel count a decoded image may have (256 MiB of pixels), so a hostile file cannot exhaust memory.</summary>
     public const long MaxDecodedPixels = 8192L * 8192L;
 
-    private readonly Color32[] _pixels;
+    private Color32[]? _pixels;
+
+    // The image file the pixels came from, while they still match it; null once anything may have written to them.
+    private byte[]? _source;
 
     /// <summary>A texture of transparent black pixels.</summary>
     public Texture2D(int width, int height)
@@ -58,7 +65,15 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>All pixels, rows from the bottom up. Writing here is the fastest path; call <see cref="Apply"/> afterwards.</summary>
-    public Span<Color32> PixelData => _pixels;
+    public Span<Color32> PixelData => Writable();
+
+    /// <summary>True while the pixels are let go of (<see cref="ReleasePixels"/>); any read decodes them again.</summary>
+    public bool PixelsReleased => _pixels is null;
+
+    /// <summary>All pixels for reading, rows from the bottom up; a released picture is decoded again.</summary>
+    public ReadOnlySpan<Color32> ReadPixels => Pixels;
+
+    private Color32[] Pixels => _pixels ??= Redecode();
 
     /// <summary>Marks the pixels as changed, so the host uploads them.</summary>
     public void Apply() => Version++;
@@ -66,17 +81,17 @@ public sealed class Texture2D
     public Color32 GetPixel(int x, int y)
     {
         CheckInside(x, y);
-        return _pixels[(y * Width) + x];
+        return Pixels[(y * Width) + x];
     }
 
     public void SetPixel(int x, int y, Color32 color)
     {
         CheckInside(x, y);
-        _pixels[(y * Width) + x] = color;
+        Writable()[(y * Width) + x] = color;
     }
 
     /// <summary>A copy of all pixels, rows from the bottom up.</summary>
-    public Color32[] GetPixels() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels() => (Color32[])Pixels.Clone();
 
     /// <summary>A copy of the block whose bottom-left pixel is (x, y); rows from the bottom up.</summary>
     public Color32[] GetPixels(int x, int y, int width, int height)
@@ -95,7 +110,7 @@ public sealed class Texture2D
             throw new ArgumentException($"Destination holds {destination.Length} pixels; the block has {count}.", nameof(destination));
         }
 
-        ReadOnlySpan<Color32> source = _pixels;
+        ReadOnlySpan<Color32> source = Pixels;
         for (var row = 0; row < height; row++)
         {
             source.Slice(((y + row) * Width) + x, width).CopyTo(destination.Slice(row * width, width));
@@ -114,20 +129,35 @@ public sealed class Texture2D
             throw new ArgumentException($"Got {colors.Length} pixels for a block of {count}.", nameof(colors));
         }
 
-        Span<Color32> target = _pixels;
+        Span<Color32> target = Writable();
         for (var row = 0; row < height; row++)
         {
             colors.Slice(row * width, width).CopyTo(target.Slice(((y + row) * Width) + x, width));
         }
     }
 
-    public void Fill(Color32 color) => Array.Fill(_pixels, color);
+    public void Fill(Color32 color) => Array.Fill(Writable(), color);
+
+    /// <summary>
+    /// Lets go of the pixels of a picture read from a file and not written to since (the window host does, once
+    /// its GPU copy is up); false, keeping them, for any other texture.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_source is null || _pixels is null)
+        {
+            return false;
+        }
+
+        _pixels = null;
+        return true;
+    }
 
     /// <summary>An independent copy with the same pixels, name and filter mode.</summary>
     public Texture2D Copy()
     {
         var copy = new Texture2D(Width, Height) { Name = Name, FilterMode = FilterMode };
-        _pixels.CopyTo(copy._pixels, 0);
+        Pixels.CopyTo(copy.Pixels, 0);
         return copy;
     }
 
@@ -151,7 +181,7 @@ public sealed class Texture2D
     }
 
     /// <summary>PNG file bytes (8-bit RGBA).</summary>
-    public byte[] EncodeToPng() => EncodePng(_pixels, Width, Height);
+    public byte[] EncodeToPng() => EncodePng(Pixels, Width, Height);
 
     /// <summary>PNG file bytes of pixels stored bottom row first, as a texture keeps them (the first width × height of <paramref name="pixels"/>); safe on any thread.</summary>
     internal static byte[] EncodePng(Color32[] pixels, int width, int height)
@@ -166,13 +196,20 @@ public sealed class Texture2D
     /// <summary>The pixels as RGBA bytes with the top row first, as image files and most graphics APIs expect.</summary>
     public byte[] ToRgbaTopDown()
     {
-        var rgba = new byte[_pixels.Length * 4];
-        CopyRowsFlipped(MemoryMarshal.AsBytes(_pixels.AsSpan()), rgba, Width * 4, Height);
+        var pixels = Pixels;
+        var rgba = new byte[pixels.Length * 4];
+        CopyRowsFlipped(MemoryMarshal.AsBytes(pixels.AsSpan()), rgba, Width * 4, Height);
         return rgba;
     }
 
     /// <summary>Decodes a PNG or JPEG (or another format the managed decoder knows); null when the data is not a readable image.</summary>
-    public static Texture2D? DecodeImage(byte[] data)
+    public static Texture2D? DecodeImage(byte[] data) => DecodeImage(data, keepSource: false);
+
+    /// <summary>
+    /// <inheritdoc cref="DecodeImage(byte[])"/> With <paramref name="keepSource"/> the texture keeps
+    /// <paramref name="data"/> (which the caller must never change) so that it can let go of its pixels.
+    /// </summary>
+    public static Texture2D? DecodeImage(byte[] data, bool keepSource)
     {
         if (data.Length == 0)
         {
@@ -198,7 +235,8 @@ public sealed class Texture2D
             }
 
             var texture = new Texture2D(image.Width, image.Height);
-            CopyRowsFlipped(image.Data, MemoryMarshal.AsBytes(texture._pixels.AsSpan()), image.Width * 4, image.Height);
+            CopyRowsFlipped(image.Data, MemoryMarshal.AsBytes(texture.Pixels.AsSpan()), image.Width * 4, image.Height);
+            texture._source = keepSource ? data : null;
             return texture;
         }
         catch (Exception error) when (error is not OutOfMemoryException)
@@ -211,6 +249,26 @@ public sealed class Texture2D
     /// <inheritdoc cref="DecodeImage(byte[])"/>
     public static Texture2D? DecodeImage(ReadOnlySpan<byte> data) => DecodeImage(data.ToArray());
 
+    // Any access that may write makes the pixels this texture's own: they no longer match the file.
+    private Color32[] Writable()
+    {
+        var pixels = Pixels;
+        _source = null;
+        return pixels;
+    }
+
+    private Color32[] Redecode()
+    {
+        var again = _source is null ? null : DecodeImage(_source);
+        if (again is null || again.Width != Width || again.Height != Height)
+        {
+            // Only a texture that decoded from these very bytes is ever released, so this cannot happen.
+            throw new InvalidOperationException($"The pixels of texture '{Name}' were released and cannot be decoded again.");
+        }
+
+        return again._pixels!;
+    }
+
     private static void CopyRowsFlipped(ReadOnlySpan<byte> source, Span<byte> target, int rowBytes, int rows)
     {
         for (var row = 0; row < rows; row++)
@@ -221,6 +279,8 @@ public sealed class Texture2D
 
     private void ResizeNearest(Texture2D target)
     {
+        var source = Pixels;
+        var dest = target.Pixels;
         // Integer form of floor((i + 0.5) * source / target): the source pixel whose area holds the target pixel's centre.
         var columns = new int[target.Width];
         for (var x = 0; x < target.Width; x++)
@@ -234,13 +294,15 @@ public sealed class Texture2D
             var targetRow = y * target.Width;
             for (var x = 0; x < target.Width; x++)
             {
-                target._pixels[targetRow + x] = _pixels[sourceRow + columns[x]];
+                dest[targetRow + x] = source[sourceRow + columns[x]];
             }
         }
     }
 
     private void ResizeBilinear(Texture2D target)
     {
+        var source = Pixels;
+        var dest = target.Pixels;
         var columns = SampleAxis(Width, target.Width);
         var rows = SampleAxis(Height, target.Height);
         for (var y = 0; y < target.Height; y++)
@@ -250,10 +312,10 @@ public sealed class Texture2D
             for (var x = 0; x < target.Width; x++)
             {
                 var (x0, x1, tx) = columns[x];
-                var bottom = Vector4.Lerp(ToVector(_pixels[(y0 * Width) + x0]), ToVector(_pixels[(y0 * Width) + x1]), tx);
-                var top = Vector4.Lerp(ToVector(_pixels[(y1 * Width) + x0]), ToVector(_pixels[(y1 * Width) + x1]), tx);
+                var bottom = Vector4.Lerp(ToVector(source[(y0 * Width) + x0]), ToVector(source[(y0 * Width) + x1]), tx);
+                var top = Vector4.Lerp(ToVector(source[(y1 * Width) + x0]), ToVector(source[(y1 * Width) + x1]), tx);
                 var blend = Vector4.Round(Vector4.Lerp(bottom, top, ty));
-                target._pixels[targetRow + x] = new Color32((byte)blend.X, (byte)blend.Y, (byte)blend.Z, (byte)blend.W);
+                dest[targetRow + x] = new Color32((byte)blend.X, (byte)blend.Y, (byte)blend.Z, (byte)blend.W);
             }
         }
     }

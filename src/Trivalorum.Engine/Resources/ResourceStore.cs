@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Trivalorum.Engine.Audio;
 using Trivalorum.Engine.Graphics;
@@ -53,6 +54,8 @@ public sealed class ResourceStore
     public string? LoadText(string path) => (string?)Guard(path, () => ReadText(path, TextExtensions));
 
     /// <summary>"path.json" (or "path.txt") read as <typeparamref name="T"/>; null when missing, and null with a warning when it is not valid JSON for that type.</summary>
+    [RequiresUnreferencedCode("Reads T through reflection; the game's own readers use generated JSON contracts.")]
+    [RequiresDynamicCode("Reads T through reflection; the game's own readers use generated JSON contracts.")]
     public T? LoadJson<T>(string path)
         where T : class =>
         (T?)Guard(path, () => ParseJson<T>(path, ReadText(path, JsonExtensions)));
@@ -119,6 +122,8 @@ public sealed class ResourceStore
     }
 
     /// <summary>Registers <see cref="LoadJson{T}"/> as the loader of <typeparamref name="T"/> (settings assets).</summary>
+    [RequiresUnreferencedCode("Reads T through reflection; the game's own readers use generated JSON contracts.")]
+    [RequiresDynamicCode("Reads T through reflection; the game's own readers use generated JSON contracts.")]
     public void RegisterJson<T>()
         where T : class =>
         RegisterLoader(LoadJson<T>);
@@ -290,7 +295,8 @@ public sealed class ResourceStore
 
     private Texture2D? DecodeTexture(string file)
     {
-        var texture = Texture2D.DecodeImage(File.ReadAllBytes(file));
+        // The store owns the bytes it read, so the texture may keep them and let go of its pixels when drawn.
+        var texture = Texture2D.DecodeImage(File.ReadAllBytes(file), keepSource: true);
         if (texture is null)
         {
             _log?.Warning($"Resources: not a readable image: {Relative(file)}");
@@ -318,6 +324,8 @@ public sealed class ResourceStore
         return file is null ? null : File.ReadAllText(file);
     }
 
+    [RequiresUnreferencedCode("Reads T through reflection.")]
+    [RequiresDynamicCode("Reads T through reflection.")]
     private T? ParseJson<T>(string path, string? text)
         where T : class
     {
@@ -328,7 +336,7 @@ public sealed class ResourceStore
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, ResourceJson.Options);
+            return JsonSerializer.Deserialize<T>(text, ResourceJson.Options());
         }
         catch (Exception error) when (error is JsonException or NotSupportedException or InvalidOperationException)
         {

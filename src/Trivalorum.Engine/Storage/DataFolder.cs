@@ -179,7 +179,7 @@ public sealed class DataFolder
 
         // A pooled copy: a fresh megabyte per save would cost the main thread about as much as the goal allows.
         var pixels = ArrayPool<Graphics.Color32>.Shared.Rent(width * height);
-        texture.PixelData.CopyTo(pixels);
+        texture.ReadPixels.CopyTo(pixels);
         return Queue(relative, path =>
         {
             try

@@ -14,7 +14,11 @@ public sealed class Ayarlar : Component
     public const float RewardButtonHiddenSeconds = 10f;
     public const string OtherGamesFile = "/OtherGames.txt";
 
+    /// <summary>The flag of each language, in language order; a slot is loaded when its flag is first shown.</summary>
     public List<Sprite?> OyunDilResimList = new();
+
+    /// <summary>The flags of the first-start question's language buttons, given their pictures when it is shown.</summary>
+    public List<Image> SoruBayraklari = new();
     public Image? OyunDilResim;
     public GameObject? AnaSahneObjesi;
     public GameObject? TekSeferSorPanel;
@@ -51,8 +55,19 @@ public sealed class Ayarlar : Component
         var language = Runtime.Prefs.GetInt(HubKeys.Language);
         if (OyunDilResim is not null && language >= 0 && language < OyunDilResimList.Count)
         {
-            OyunDilResim.Sprite = OyunDilResimList[language];
+            OyunDilResim.Sprite = Bayrak(language);
         }
+    }
+
+    // Only the flags on screen are decoded: a flag picture is a megabyte of pixels once loaded.
+    private Sprite? Bayrak(int language)
+    {
+        if (language < 0 || language >= OyunDilResimList.Count || language >= Language.FlagSprites.Length)
+        {
+            return null;
+        }
+
+        return OyunDilResimList[language] ??= Runtime.Resources.LoadSprite(Language.FlagSprites[language]);
     }
 
     public void OdulluReklamIzle()
@@ -111,6 +126,11 @@ public sealed class Ayarlar : Component
         }
         else
         {
+            for (var i = 0; i < SoruBayraklari.Count; i++)
+            {
+                SoruBayraklari[i].Sprite = Bayrak(i);
+            }
+
             TekSeferSorPanel?.SetActive(true);
             AnaSahneObjesi?.SetActive(false);
             prefs.SetInt(HubKeys.LanguageQuestionShown, 1);

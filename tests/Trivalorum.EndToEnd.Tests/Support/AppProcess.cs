@@ -166,14 +166,18 @@ internal sealed class AppProcess : IDisposable
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add(Display.XvfbScreen);
-            info.ArgumentList.Add("dotnet");
+            AddProgram(info);
+        }
+        else if (AppLocation.IsNative)
+        {
+            info.FileName = AppLocation.Assembly;
         }
         else
         {
             info.FileName = "dotnet";
+            info.ArgumentList.Add(AppLocation.Assembly);
         }
 
-        info.ArgumentList.Add(AppLocation.Assembly);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
@@ -196,5 +200,16 @@ internal sealed class AppProcess : IDisposable
 
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the app.");
         return new AppProcess(process);
+    }
+
+    /// <summary>The program after xvfb-run: a published native executable itself, else `dotnet` and the assembly.</summary>
+    private static void AddProgram(ProcessStartInfo info)
+    {
+        if (!AppLocation.IsNative)
+        {
+            info.ArgumentList.Add("dotnet");
+        }
+
+        info.ArgumentList.Add(AppLocation.Assembly);
     }
 }

@@ -22,7 +22,8 @@ public class SettingsTests
         Assert.Equal("Jugar", game.Object("PlayButton").FindChild("Label")!.GetComponent<Engine.UI.Text>()!.Value);
         game.Object("SettingsButton");
         var ayarlar = game.Object("Canvas").GetComponent<Ayarlar>()!;
-        Assert.Same(ayarlar.OyunDilResimList[1], ayarlar.OyunDilResim!.Sprite);
+        Assert.Same(game.Runtime.Resources.LoadSprite(Language.FlagSprites[1]), ayarlar.OyunDilResim!.Sprite);
+        Assert.NotNull(ayarlar.OyunDilResim.Sprite);
     }
 
     [Theory]

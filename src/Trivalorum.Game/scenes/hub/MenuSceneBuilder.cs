@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trivalorum.Engine.Core;
+using Trivalorum.Engine.Storage;
 using Trivalorum.Engine.UI;
 using Trivalorum.Engine.UI.Controls;
 using Trivalorum.Game.Hub;
@@ -12,11 +13,22 @@ namespace Trivalorum.Game.Scenes.Hub;
 public static class MenuSceneBuilder
 {
     /// <summary>The pictures the menu is built with, so they can be decoded before it is (the app does it while the window opens).</summary>
-    public static readonly string[] Pictures =
+    private static readonly string[] CataloguePictures =
     [
         "Pictures/objects/light-bulb", "Pictures/objects/painting", "Pictures/objects/dice", "Pictures/objects/puzzle-piece",
-        .. Language.FlagSprites,
     ];
+
+    /// <summary>The pictures the menu shows at once: the catalogue, and the flags of the question or the one of the language in use.</summary>
+    public static string[] PicturesFor(PreferenceStore prefs)
+    {
+        if (prefs.GetInt(HubKeys.LanguageQuestionShown) == 0)
+        {
+            return [.. CataloguePictures, .. Language.FlagSprites];
+        }
+
+        var language = prefs.GetInt(HubKeys.Language);
+        return Language.IsKnown(language) ? [.. CataloguePictures, Language.FlagSprites[language]] : CataloguePictures;
+    }
 
     public static void Build(SceneBuilder b)
     {
@@ -58,10 +70,8 @@ public static class MenuSceneBuilder
         ayarlar.OyunDilResim = settings.Flag;
         ayarlar.OdullureklamButton = settings.RewardButton;
         ayarlar.Bildirim = settings.Notice;
-        foreach (var path in Language.FlagSprites)
-        {
-            ayarlar.OyunDilResimList.Add(rt.Resources.LoadSprite(path));
-        }
+        // Loaded when shown (the settings' flag of the language in use, the question's flags on the first start).
+        ayarlar.OyunDilResimList.AddRange(new Engine.Graphics.Sprite?[Language.FlagSprites.Length]);
 
         Focus.OnEnable(main, play.GameObject);
     }
@@ -81,8 +91,9 @@ public static class MenuSceneBuilder
             var column = i % 2;
             var button = Ui.Button(panel.GameObject, "Language" + i, Palette.Neutral, () => ayarlar.DilOnayIlkSefer(language));
             button.GameObject.AtCentre(new Vector2(column == 0 ? -230 : 230, 120 - row * 480), Ui.Size(420, 420));
-            var flag = Ui.Picture(button.GameObject, "Flag", b.Runtime.Resources.LoadSprite(Language.FlagSprites[i]));
+            var flag = Ui.Picture(button.GameObject, "Flag", null);
             flag.GameObject.AtTop(40, Ui.Size(300, 240));
+            ayarlar.SoruBayraklari.Add(flag);
             var name = Ui.Label(button.GameObject, "Name", Language.OwnNames[i], TypeScale.Heading, Palette.LightText, bold: true);
             name.GameObject.AtBottom(40, Ui.Size(380, 90));
         }

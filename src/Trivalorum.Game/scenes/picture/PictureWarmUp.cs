@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -47,9 +48,13 @@ public static class PictureWarmUp
             CategoryPreparation.Prepare(data.tasksData!, data.subCategories, _ => progress.levelsInfo[0], new LockingRules()).Categories[0].Clone();
             Mustache.Render(data.gameItems[0].value, _ => "x");
             QuizCasing.Turkish.Upper("kilitli");
-            foreach (var type in StartUpTypes)
+            // A natively compiled build has nothing left to compile.
+            if (RuntimeFeature.IsDynamicCodeCompiled)
             {
-                Prepare(type);
+                foreach (var type in StartUpTypes)
+                {
+                    Prepare(type);
+                }
             }
         }
         catch (Exception error) when (error is not OutOfMemoryException)
@@ -59,6 +64,7 @@ public static class PictureWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only run where code is compiled at run time, where nothing is trimmed.")]
     private static void Prepare(Type type)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
