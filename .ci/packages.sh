@@ -6,9 +6,14 @@ trivalorum_window_packages() {
     echo libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 "$(trivalorum_asound_package)"
 }
 
-# The tests also run real windows on a virtual display.
+# A published build is linked into one native executable by the C toolchain.
+trivalorum_native_build_packages() {
+    echo gcc libc6-dev
+}
+
+# The tests also run real windows on a virtual display, and the end-to-end tests run the published build too.
 trivalorum_test_packages() {
-    echo "$(trivalorum_window_packages)" xvfb xauth
+    echo "$(trivalorum_window_packages)" xvfb xauth "$(trivalorum_native_build_packages)"
 }
 
 # Newer Debian and Ubuntu releases renamed the ALSA library package.

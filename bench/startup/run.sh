@@ -5,13 +5,13 @@
 #   RUNS=7 IDLE_RUNS=3 IDLE_SECONDS=10 bench/startup/run.sh
 #   SCENE_IDLE=0 BUSY=0 bench/startup/run.sh      # only start-up and memory
 #
-# The game is measured as ./run-game runs it (published with precompiled code) from its first scene
+# The game is measured as ./run-game runs it (published as one native executable) from its first scene
 # ("Menu"), and for reference as `dotnet build` leaves it and on the showcase. The bare window is measured
 # plain and with the window flags and audio device the game's window uses (resizable, high DPI).
 # Every game scene is then opened from the menu by its buttons, as a player does, and the time from its
 # opening to its first drawn frame read from the phase trace (TRIVALORUM_TRACE=1); the idle CPU of each
 # scene at rest and the frame times of busy screens (the showcase's taps, the trivia countdown, matching
-# cards being picked) follow. Needs xvfb-run (apt-get install xvfb xauth) and python3 for the statistics.
+# cards being picked, the picture quiz's film being scratched) follow. Needs xvfb-run (apt-get install xvfb xauth) and python3 for the statistics.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 RUNS="${RUNS:-7}"
@@ -263,13 +263,28 @@ if [ "$BUSY" = 1 ]; then
         done
         echo "quit"
     } >"$work/busy-pairing.txt"
+    # The scratch-film level of the picture quiz (its sixth category), scratched back and forth.
+    SCRATCH_DATA="$(data_for scratch)"
+    echo '{"Game": {"enableLevelLocking": false, "enableEducation": false}}' >"$SCRATCH_DATA/picture-settings.json"
+    saved=""
+    for category in farm wild forest birds sea; do saved="$saved${saved:+,}{\"directoryName\":\"$category\",\"currentLevel\":13}"; done
+    echo "{\"coinsCount\":1000,\"ads\":true,\"levelsInfo\":[$saved]}" >"$SCRATCH_DATA/saves.json"
+    {
+        printf 'pref TekSeferSorPanel int 1\npref DilDeger int 0\nscene PictureLevel\nwait 2.5\n'
+        for ((i = 0; i < CLICKS / 30; i++)); do
+            y=$((900 + (i % 10) * 60))
+            echo "drag 230,$y 850,$y 0.5" && echo "drag 850,$((y + 30)) 230,$((y + 30)) 0.5"
+        done
+        echo "quit"
+    } >"$work/busy-scratch.txt"
     echo
     echo "frame times on busy screens, p50 / p99 (goal: interval p99 < 17 ms)"
-    for busy in showcase:Showcase classic:Classic pairing:PairingTextText; do
+    for busy in showcase:Showcase classic:Classic pairing:PairingTextText scratch:PictureLevel; do
         name="${busy%%:*}" scene="${busy##*:}"
-        extra=()
+        extra=() data="$DATA"
         [ "$name" = showcase ] && extra=(--scene Showcase)
-        "$APP" --data-dir "$DATA" "${extra[@]}" --no-pause --script "$work/busy-$name.txt" --frame-times "$work/frames-$name.csv" >/dev/null 2>&1
+        [ "$name" = scratch ] && data="$SCRATCH_DATA"
+        "$APP" --data-dir "$data" "${extra[@]}" --no-pause --script "$work/busy-$name.txt" --frame-times "$work/frames-$name.csv" >/dev/null 2>&1
         printf "  %-16s %s\n" "$scene" "$(percentiles "$work/frames-$name.csv" "$scene")"
     done
 fi
