@@ -240,7 +240,9 @@ rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["scene"] == sys.argv[2
 def pct(values, p):
     values = sorted(values)
     return values[min(len(values) - 1, int(round(p / 100 * (len(values) - 1))))] if values else float("nan")
-intervals = [float(r["interval_ms"]) for r in rows]
+# An interval that follows a frame with nothing to draw is the loop's planned nap on a screen at rest
+# (up to 50 ms), not a late frame; only intervals after drawn frames count.
+intervals = [float(r["interval_ms"]) for prev, r in zip(rows, rows[1:]) if prev["drawn"] == "1"]
 work = [float(r["work_ms"]) for r in rows if r["drawn"] == "1"]
 print(f"{pct(intervals, 50):.2f} / {pct(intervals, 99):.2f} ms interval, {pct(work, 50):.2f} / {pct(work, 99):.2f} ms work, {len(work)} of {len(rows)} frames drawn")
 PY
@@ -270,7 +272,7 @@ if [ "$BUSY" = 1 ]; then
     for category in farm wild forest birds sea; do saved="$saved${saved:+,}{\"directoryName\":\"$category\",\"currentLevel\":13}"; done
     echo "{\"coinsCount\":1000,\"ads\":true,\"levelsInfo\":[$saved]}" >"$SCRATCH_DATA/saves.json"
     {
-        printf 'pref TekSeferSorPanel int 1\npref DilDeger int 0\nscene PictureLevel\nwait 2.5\n'
+        printf 'pref TekSeferSorPanel int 1\npref DilDeger int 0\nscene PictureLevel\nwait 1.5\n'
         for ((i = 0; i < CLICKS / 30; i++)); do
             y=$((900 + (i % 10) * 60))
             echo "drag 230,$y 850,$y 0.5" && echo "drag 850,$((y + 30)) 230,$((y + 30)) 0.5"

@@ -177,7 +177,9 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
             }
 
             var polled = _drewThisFrame;
-            throttle.FrameDone(Now, busy || _drewThisFrame);
+            // A change made after this frame was drawn (a scene opened at its end, say) is shown by the next
+            // frame on the 60 Hz rhythm, not after an idle nap.
+            throttle.FrameDone(Now, busy || _drewThisFrame || runtime.Changed);
             WaitForNextFrame(throttle, polled);
         }
 
