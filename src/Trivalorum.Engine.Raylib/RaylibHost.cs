@@ -337,9 +337,15 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         if (!throttle.IsIdle(now))
         {
             _resting = false;
-            WaitPrecisely(throttle.WaitFrom(now));
-            if (!polled)
+            // Only a frame that drew is part of something moving, whose next frame must not be late; after a
+            // frame with nothing new (a countdown between its ticks) a plain sleep will do, without the spin.
+            if (polled)
             {
+                WaitPrecisely(throttle.WaitFrom(now));
+            }
+            else
+            {
+                Sleep(throttle.WaitFrom(now));
                 RL.PollInputEvents();
             }
 
