@@ -30,6 +30,9 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
     /// <summary>How long before a busy frame's deadline the loop stops sleeping and waits in a loop.</summary>
     private const double SpinMargin = 0.002;
 
+    /// <summary>How many frames after a drawn one still wait precisely.</summary>
+    private const int SpinAfterDrawn = 3;
+
     private readonly WindowOptions _options;
     private readonly GameLog _log;
     private readonly RaylibAudioOutput _audio;
@@ -47,6 +50,8 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
 
     // The loop is napping: the heap was compacted, if it needed it, when this rest began.
     private bool _resting;
+
+    private int _framesSinceDrawn;
 
     private bool _focused = true;
     private bool _pausedByHost;
@@ -337,15 +342,23 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         if (!throttle.IsIdle(now))
         {
             _resting = false;
-            // Only a frame that drew is part of something moving, whose next frame must not be late; after a
-            // frame with nothing new (a countdown between its ticks) a plain sleep will do, without the spin.
-            if (polled)
+            // Frames near a drawn one are part of something moving (a tap every other frame), whose next frame
+            // must not be late; a run of frames with nothing new (a countdown between its ticks) sleeps without
+            // the spin.
+            _framesSinceDrawn = polled ? 0 : _framesSinceDrawn + 1;
+            if (_framesSinceDrawn <= SpinAfterDrawn)
             {
                 WaitPrecisely(throttle.WaitFrom(now));
             }
             else
             {
-                Sleep(throttle.WaitFrom(now));
+                // Rounded up: a frame that starts early would make the next drawn one look late.
+                var wait = throttle.WaitFrom(now);
+                if (wait > 0.0)
+                {
+                    Thread.Sleep((int)Math.Ceiling(wait * 1000.0));
+                }
+
                 RL.PollInputEvents();
             }
 
