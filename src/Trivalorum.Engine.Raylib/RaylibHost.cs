@@ -102,6 +102,12 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
         }
 
         RL.SetConfigFlags(flags);
+        // The sound device has nothing to do with the window: it opens on a worker while the window does.
+        var audio = Task.Run(() =>
+        {
+            using var traced = Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("audio device opened");
+            _audio.Open();
+        });
         using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("window created (InitWindow)"))
         {
             RL.InitWindow(width, height, _options.Title);
@@ -109,6 +115,7 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
 
         if (!RL.IsWindowReady())
         {
+            audio.GetAwaiter().GetResult();
             throw new InvalidOperationException("The window could not be created (is there a display?).");
         }
 
@@ -128,9 +135,9 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
             ToggleFullscreen(save: false);
         }
 
-        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("audio device opened"))
+        using (Trivalorum.Engine.Diagnostics.PhaseTrace.Begin("waited for the audio device"))
         {
-            _audio.Open();
+            audio.GetAwaiter().GetResult();
         }
     }
 
