@@ -365,7 +365,10 @@ public sealed class RaylibHost : IHost, IScreenshotHost, IDisposable
                 {
                     Thread.Sleep((int)Math.Ceiling(wait * 1000.0));
                 }
+            }
 
+            if (!polled)
+            {
                 RL.PollInputEvents();
             }
 
